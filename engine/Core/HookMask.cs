@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>Which per-frame hooks a behaviour type overrides, so behaviours without them cost nothing per frame.</summary>
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    FixedUpdate = 4,
+}
+
+internal static class HookMaskCache
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> s_masks = new();
+
+    public static HookMask Get(Type type) => s_masks.GetOrAdd(type, Compute);
+
+    private static HookMask Compute(Type type)
+    {
+        var mask = HookMask.None;
+        if (Overrides(type, "Update"))
+        {
+            mask |= HookMask.Update;
+        }
+        if (Overrides(type, "LateUpdate"))
+        {
+            mask |= HookMask.LateUpdate;
+        }
+        if (Overrides(type, "FixedUpdate"))
+        {
+            mask |= HookMask.FixedUpdate;
+        }
+        return mask;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}

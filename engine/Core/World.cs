@@ -1,0 +1,411 @@
+using System.Runtime.ExceptionServices;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The running scene and its frame loop. One frame is <see cref="Step"/> (input already read by the host;
+/// pending Starts, fixed steps, Update, routines, LateUpdate), then the host renders, then <see cref="EndFrame"/>
+/// (end-of-frame routines, deferred destroys).
+/// </summary>
+public sealed class World
+{
+    private static World? s_current;
+
+    private readonly BehaviourList m_update = new(HookMask.Update);
+    private readonly BehaviourList m_lateUpdate = new(HookMask.LateUpdate);
+    private readonly BehaviourList m_fixedUpdate = new(HookMask.FixedUpdate);
+    private readonly List<Behaviour> m_pendingStarts = [];
+    private readonly Queue<object> m_destroyQueue = new();
+    private readonly List<IWorldSystem> m_systems = [];
+    private List<SceneObject> m_built = [];
+    private int m_buildDepth;
+    private double m_fixedAccumulator;
+
+    public World()
+    {
+        s_current = this;
+        Time.Reset();
+        Resources.Clear();
+        Routines = new RoutineScheduler(this);
+    }
+
+    /// <summary>The live world. Hosts create it; engine statics such as Time describe it.</summary>
+    public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => s_current != null;
+
+    /// <summary>Top-level objects in sibling order.</summary>
+    internal List<Transform> RootTransforms { get; } = [];
+
+    public int RootCount => RootTransforms.Count;
+
+    public Transform GetRoot(int index) => RootTransforms[index];
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Most fixed steps run in one frame; a longer backlog is dropped so a slow frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 12;
+
+    /// <summary>Longest frame step taken into account, in real seconds.</summary>
+    public double MaxDeltaTime { get; set; } = 1.0 / 3.0;
+
+    /// <summary>Rethrow exceptions from hooks and routines instead of logging them (tests turn this on).</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Changes whenever the hierarchy's order changes, so renderers know when to re-sort.</summary>
+    public int DrawOrderVersion { get; private set; }
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long FixedStepCount { get; private set; }
+
+    internal bool IsBuilding => m_buildDepth > 0;
+
+    public T GetSystem<T>() where T : class, IWorldSystem, new()
+    {
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is T found)
+            {
+                return found;
+            }
+        }
+        var system = new T();
+        m_systems.Add(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : class, IWorldSystem
+    {
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first root object with the name, or null.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            if (RootTransforms[i].SceneObject.Name == name)
+            {
+                return RootTransforms[i].SceneObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs the first half of a frame of the given real length.</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        Time.FrameCount++;
+        double unscaled = Math.Clamp(realDeltaSeconds, 0, MaxDeltaTime);
+        Time.RealtimeSinceStartup += Math.Max(0, realDeltaSeconds);
+        Time.UnscaledDeltaTime = (float)unscaled;
+        Time.UnscaledTime += (float)unscaled;
+        double scaled = unscaled * Time.TimeScale;
+        Time.DeltaTime = (float)scaled;
+        Time.TimeSinceStart += (float)scaled;
+
+        RunPendingStarts();
+        RunFixedSteps(scaled);
+        RunPendingStarts();
+        m_update.Run(this);
+        Routines.ResumeFrame();
+        m_lateUpdate.Run(this);
+    }
+
+    /// <summary>Runs the second half of the frame, after rendering.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+    }
+
+    public SceneObject Instantiate(Template template, Transform? parent, Vector3? position = null, Quaternion? rotation = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        SceneObject root;
+        m_buildDepth++;
+        try
+        {
+            root = new SceneObject(this, template.Name);
+            template.Build(root);
+            if (parent != null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+            if (position.HasValue)
+            {
+                root.Transform.Position = position.Value;
+            }
+            if (rotation.HasValue)
+            {
+                root.Transform.Rotation = rotation.Value;
+            }
+        }
+        catch
+        {
+            m_buildDepth--;
+            if (m_buildDepth == 0)
+            {
+                AbandonBuilt();
+            }
+            throw;
+        }
+        m_buildDepth--;
+        if (m_buildDepth == 0)
+        {
+            var batch = m_built;
+            m_built = [];
+            for (int i = 0; i < batch.Count; i++)
+            {
+                if (!batch[i].IsDestroyed)
+                {
+                    batch[i].Wake();
+                }
+            }
+        }
+        return root;
+    }
+
+    internal void TrackBuilt(SceneObject sceneObject) => m_built.Add(sceneObject);
+
+    internal int RootIndex(Transform t) => RootTransforms.IndexOf(t);
+
+    internal void MarkDrawOrderDirty() => DrawOrderVersion++;
+
+    internal void AwakeAndEnable(Behaviour b)
+    {
+        if (!b.m_awoken)
+        {
+            b.m_awoken = true;
+            Invoke(b, static x => x.Awake());
+            if (b.IsDestroyed || b.DestroyPending)
+            {
+                return;
+            }
+        }
+        if (b.Enabled && !b.m_live && b.SceneObject.ActiveInHierarchy)
+        {
+            EnableBehaviour(b);
+        }
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        b.m_live = true;
+        Invoke(b, static x => x.OnEnable());
+        if (!b.m_live)
+        {
+            return;
+        }
+        if (b.m_started)
+        {
+            Register(b);
+        }
+        else if (!b.m_startQueued)
+        {
+            b.m_startQueued = true;
+            m_pendingStarts.Add(b);
+        }
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        b.m_live = false;
+        m_update.Remove(b);
+        m_lateUpdate.Remove(b);
+        m_fixedUpdate.Remove(b);
+        Invoke(b, static x => x.OnDisable());
+    }
+
+    internal void QueueDestroy(object target)
+    {
+        switch (target)
+        {
+            case SceneObject o:
+                o.m_destroyPending = true;
+                break;
+            case Component c:
+                if (c.DestroyPending)
+                {
+                    return;
+                }
+                c.DestroyPending = true;
+                break;
+        }
+        m_destroyQueue.Enqueue(target);
+    }
+
+    internal void ReportException(Exception e, Component? where)
+    {
+        ExceptionCount++;
+        EngineLog.Error($"Exception in {where?.ToString() ?? "engine"}: {e}");
+        if (RethrowExceptions)
+        {
+            ExceptionDispatchInfo.Capture(e).Throw();
+        }
+    }
+
+    private void Invoke(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, b);
+        }
+    }
+
+    private void Register(Behaviour b)
+    {
+        if ((b.m_hooks & HookMask.Update) != 0)
+        {
+            m_update.Add(b);
+        }
+        if ((b.m_hooks & HookMask.LateUpdate) != 0)
+        {
+            m_lateUpdate.Add(b);
+        }
+        if ((b.m_hooks & HookMask.FixedUpdate) != 0)
+        {
+            m_fixedUpdate.Add(b);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        int count = m_pendingStarts.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var b = m_pendingStarts[i];
+            b.m_startQueued = false;
+            if (!b.m_live || b.m_started || b.IsDestroyed)
+            {
+                continue;
+            }
+            b.m_started = true;
+            Invoke(b, static x => x.Start());
+            if (b.m_live)
+            {
+                Register(b);
+            }
+        }
+        m_pendingStarts.RemoveRange(0, count);
+    }
+
+    private void RunFixedSteps(double scaled)
+    {
+        float fixedDt = Time.FixedDeltaTime;
+        m_fixedAccumulator += scaled;
+        int steps = 0;
+        // A hair of tolerance so that frame steps summing to a whole number of fixed steps give exactly that many.
+        while (m_fixedAccumulator >= fixedDt - 1e-9 && steps < MaxFixedStepsPerFrame)
+        {
+            m_fixedAccumulator -= fixedDt;
+            steps++;
+            FixedStepCount++;
+            float frameDelta = Time.DeltaTime;
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            Time.FixedTime += fixedDt;
+            m_fixedUpdate.Run(this);
+            for (int i = 0; i < m_systems.Count; i++)
+            {
+                m_systems[i].FixedStep(fixedDt);
+            }
+            Routines.ResumeFixedStep();
+            Time.InFixedStep = false;
+            Time.DeltaTime = frameDelta;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            m_fixedAccumulator = 0;
+        }
+        if (m_fixedAccumulator < 0)
+        {
+            m_fixedAccumulator = 0;
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        while (m_destroyQueue.Count > 0)
+        {
+            switch (m_destroyQueue.Dequeue())
+            {
+                case SceneObject o when !o.IsDestroyed:
+                    DestroyTree(o);
+                    o.Transform.Parent?.DetachChild(o.Transform);
+                    RootTransforms.Remove(o.Transform);
+                    MarkDrawOrderDirty();
+                    break;
+                case Component c when !c.IsDestroyed:
+                    DestroyComponent(c);
+                    c.SceneObject.RemoveComponent(c);
+                    break;
+            }
+        }
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        for (int i = o.ComponentCount - 1; i >= 0; i--)
+        {
+            var c = o.GetComponentAt(i);
+            if (!c.IsDestroyed && c is not Transform)
+            {
+                DestroyComponent(c);
+            }
+        }
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            DestroyTree(o.Transform.GetChild(i).SceneObject);
+        }
+        o.Transform.IsDestroyed = true;
+        o.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.m_live)
+            {
+                DisableBehaviour(b);
+            }
+            b.StopAllRoutines();
+            if (b.m_awoken)
+            {
+                Invoke(b, static x => x.OnDestroy());
+            }
+        }
+        c.IsDestroyed = true;
+    }
+
+    private void AbandonBuilt()
+    {
+        var batch = m_built;
+        m_built = [];
+        foreach (var o in batch)
+        {
+            o.Transform.Parent?.DetachChild(o.Transform);
+            RootTransforms.Remove(o.Transform);
+            o.IsDestroyed = true;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Platform;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the world's frame loop with no window, GPU or sound device, at a fixed frame rate on a manual clock.
+/// Tests drive it with injected input: act, step until, assert.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(int frameRate = 60, int viewWidth = 540, int viewHeight = 960)
+    {
+        if (frameRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameRate));
+        }
+        FrameRate = frameRate;
+        Engine.Input.Input.Reset();
+        Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);
+        World = new World();
+    }
+
+    public World World { get; }
+
+    public int FrameRate { get; }
+
+    public double FrameSeconds => 1.0 / FrameRate;
+
+    public ManualClock Clock { get; } = new();
+
+    public InjectedInput Input { get; } = new();
+
+    /// <summary>Called between the two halves of every frame, where a windowed host would draw.</summary>
+    public Action? Render { get; set; }
+
+    public void StepFrame()
+    {
+        Clock.Advance(FrameSeconds);
+        Engine.Input.Input.BeginFrame(Input);
+        World.Step(FrameSeconds);
+        Render?.Invoke();
+        World.EndFrame();
+    }
+
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            StepFrame();
+        }
+    }
+
+    /// <summary>Steps whole frames covering the given real seconds.</summary>
+    public void StepSeconds(double seconds) => StepFrames((int)Math.Round(seconds * FrameRate));
+
+    /// <summary>Steps until the condition holds (checked after each frame); false if it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            StepFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses the pointer at a view position for one frame and releases it on the next: a tap.</summary>
+    public void Tap(Microsoft.Xna.Framework.Vector2 position)
+    {
+        Input.PressPointer(position);
+        StepFrame();
+        Input.ReleasePointer();
+        StepFrame();
+    }
+}
