@@ -1,0 +1,73 @@
+using Engine.Core;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Plays clips through MonoGame's OpenAL sound effects. Each clip becomes one static buffer the first time a voice
+/// asks for it; looping is done by OpenAL on that buffer, so a clip whose ends meet loops without a click.
+/// </summary>
+internal sealed class MonoGameAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<AudioClip, SoundEffect> m_effects = [];
+    private bool m_reportedPlayLimit;
+
+    private MonoGameAudioBackend()
+    {
+    }
+
+    public string Name => "OpenAL";
+
+    public bool HasDevice => true;
+
+    public float MasterVolume
+    {
+        get => SoundEffect.MasterVolume;
+        set => SoundEffect.MasterVolume = value;
+    }
+
+    /// <summary>Opens the device; throws (usually <see cref="NoAudioHardwareException"/>) when there is none.</summary>
+    public static MonoGameAudioBackend Open()
+    {
+        SoundEffect.Initialize();
+        // A failed first initialisation leaves MonoGame answering later calls without error, so prove the device
+        // by making and starting a real (silent) voice.
+        using var probe = new SoundEffect(new byte[256], 44100, AudioChannels.Mono);
+        using var voice = probe.CreateInstance();
+        voice.Volume = 0f;
+        voice.Play();
+        voice.Stop();
+        return new MonoGameAudioBackend();
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!m_effects.TryGetValue(clip, out var effect))
+        {
+            var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+            effect = new SoundEffect(clip.ToPcmBytes(), clip.SampleRate, channels) { Name = clip.Name };
+            m_effects.Add(clip, effect);
+        }
+        return new MonoGameAudioVoice(this, effect.CreateInstance());
+    }
+
+    /// <summary>OpenAL ran out of sources: that play stays silent. Said once, since it tends to repeat.</summary>
+    internal void ReportPlayLimit()
+    {
+        if (!m_reportedPlayLimit)
+        {
+            m_reportedPlayLimit = true;
+            EngineLog.Warning("Audio: too many sounds at once; extra ones are silent.");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var effect in m_effects.Values)
+        {
+            effect.Dispose();
+        }
+        m_effects.Clear();
+    }
+}

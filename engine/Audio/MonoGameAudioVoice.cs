@@ -1,0 +1,33 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Audio;
+
+internal sealed class MonoGameAudioVoice(MonoGameAudioBackend backend, SoundEffectInstance instance) : IAudioVoice
+{
+    public void Play(bool loop)
+    {
+        // MonoGame ignores Play on a voice that is already playing, so a restart needs the stop first.
+        instance.Stop();
+        instance.IsLooped = loop;
+        try
+        {
+            instance.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            backend.ReportPlayLimit();
+        }
+    }
+
+    public void Stop() => instance.Stop();
+
+    public void Pause() => instance.Pause();
+
+    public void Resume() => instance.Resume();
+
+    public void SetLoop(bool loop) => instance.IsLooped = loop;
+
+    public void SetVolume(float volume) => instance.Volume = Math.Clamp(volume, 0f, 1f);
+
+    public void Dispose() => instance.Dispose();
+}
