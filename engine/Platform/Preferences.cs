@@ -1,0 +1,52 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// The game's preference store: <see cref="PreferenceStore"/> on prefs.json in the <see cref="DataFolder"/>,
+/// opened on first use. Tests and hosts may put their own store in place.
+/// </summary>
+public static class Preferences
+{
+    private static readonly object s_lock = new();
+    private static PreferenceStore? s_store;
+
+    /// <summary>The store in use; setting null makes the next use open the data folder's file again.</summary>
+    public static PreferenceStore? Store
+    {
+        get
+        {
+            lock (s_lock)
+            {
+                return s_store ??= new PreferenceStore(Path.Combine(DataFolder.Path, PreferenceStore.DefaultFileName));
+            }
+        }
+        set
+        {
+            lock (s_lock)
+            {
+                s_store = value;
+            }
+        }
+    }
+
+    private static PreferenceStore Current => Store!;
+
+    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+
+    public static void SetString(string key, string value) => Current.SetString(key, value);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+
+    public static bool HasKey(string key) => Current.HasKey(key);
+
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
+
+    public static void DeleteAll() => Current.DeleteAll();
+
+    public static bool Save() => Current.Save();
+}
