@@ -1,0 +1,232 @@
+using Engine.Physics.Geometry;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Physics.Solver;
+
+// The per-body step: gather nearby shapes, resolve overlaps the step starts with, then sweep and reflect.
+public sealed partial class PhysicsWorld
+{
+    private const int MaxPushPasses = 4;
+
+    private readonly List<PhysicsShape> m_nearby = [];
+    private readonly List<PhysicsShape> m_solids = [];
+    private readonly List<PhysicsShape> m_sensors = [];
+    private float m_maxTravel;
+
+    private void StepBody(PhysicsBody body, float dt, bool bodiesMeet)
+    {
+        PhysicsShape self = body.Shape;
+        Vector2 position = self.Center;
+        float radius = self.Radius;
+        float travel = (float)(body.m_speed * dt);
+
+        // Every point the circle can reach this step lies within travel of its start, whatever it bounces off.
+        GatherNearby(self, Aabb.Around(position, travel + 2f * radius + ContactSlop), bodiesMeet);
+        PruneContacts(body, position);
+        body.m_triggersNow.Clear();
+        ResolveStartOverlaps(body, ref position);
+        Sweep(body, ref position, travel);
+        PruneContacts(body, position);
+        (body.m_triggers, body.m_triggersNow) = (body.m_triggersNow, body.m_triggers);
+        body.m_triggersNow.Clear();
+        self.MoveTo(position);
+    }
+
+    private void GatherNearby(PhysicsShape self, in Aabb reach, bool bodiesMeet)
+    {
+        m_nearby.Clear();
+        m_solids.Clear();
+        m_sensors.Clear();
+        m_staticGrid.Query(reach, m_nearby);
+        if (bodiesMeet)
+        {
+            // Other bodies are listed where they started; those that moved first are at most one travel away.
+            m_bodyGrid.Query(reach.Inflated(m_maxTravel), m_nearby);
+        }
+        uint collides = Matrix.MaskOf(self.Layer);
+        for (int i = 0; i < m_nearby.Count; i++)
+        {
+            var shape = m_nearby[i];
+            if (shape == self || !shape.Enabled || shape.IsEmpty || (collides & (1u << shape.Layer)) == 0)
+            {
+                continue;
+            }
+            (self.IsTrigger || shape.IsTrigger ? m_sensors : m_solids).Add(shape);
+        }
+    }
+
+    /// <summary>Ends the contacts the circle has moved away from (or that were switched off or removed).</summary>
+    private void PruneContacts(PhysicsBody body, Vector2 position)
+    {
+        PhysicsShape self = body.Shape;
+        float reach = self.Radius + ContactSlop;
+        var touching = body.m_touching;
+        for (int i = touching.Count - 1; i >= 0; i--)
+        {
+            var other = touching[i];
+            if (IsLive(other) && Matrix.Collides(self.Layer, other.Layer) && other.IsWithin(position, reach, out _, out _))
+            {
+                continue;
+            }
+            touching.RemoveAt(i);
+            other.Body?.m_touching.Remove(self);
+        }
+    }
+
+    /// <summary>
+    /// Overlaps at the start of a step come from shapes that moved into the circle, shapes switched on around
+    /// it, or the circle being placed. The circle is pushed out the shortest way unless it is already leaving a
+    /// shape that did not move, and deflected only when it is heading into the shape.
+    /// </summary>
+    private void ResolveStartOverlaps(PhysicsBody body, ref Vector2 position)
+    {
+        float radius = body.Shape.Radius;
+        for (int pass = 0; pass < MaxPushPasses; pass++)
+        {
+            bool pushed = false;
+            for (int i = 0; i < m_solids.Count; i++)
+            {
+                var shape = m_solids[i];
+                if (!shape.IsWithin(position, radius + SurfaceTolerance, out float distance, out Vector2 normal))
+                {
+                    continue;
+                }
+                TouchSolid(body, shape, position - normal * distance, normal);
+                float depth = radius - distance;
+                if (depth <= SurfaceTolerance)
+                {
+                    continue;
+                }
+                float heading = Vector2.Dot(body.Velocity, normal);
+                if (heading <= 0f || MovedSinceLastStep(shape))
+                {
+                    position += normal * depth;
+                    pushed = true;
+                }
+                if (heading < 0f)
+                {
+                    body.Deflect(normal);
+                }
+            }
+            if (!pushed)
+            {
+                break;
+            }
+        }
+        for (int i = 0; i < m_sensors.Count; i++)
+        {
+            var sensor = m_sensors[i];
+            if (sensor.IsWithin(position, radius, out float distance, out Vector2 normal))
+            {
+                TouchSensor(body, sensor, position - normal * distance, normal);
+            }
+        }
+    }
+
+    /// <summary>A shape that moved since the last step while it was on, or another body: overlaps with it are pushed out.</summary>
+    private bool MovedSinceLastStep(PhysicsShape shape)
+        => shape.Body != null || (shape.m_lastMoveStep == StepCount && shape.m_enabledAtStep < StepCount);
+
+    private void Sweep(PhysicsBody body, ref Vector2 position, float travel)
+    {
+        PhysicsShape self = body.Shape;
+        float radius = self.Radius;
+        float remaining = travel;
+        int contacts = 0;
+        while (remaining > 0f)
+        {
+            Vector2 velocity = body.Velocity;
+            float speed = velocity.Length();
+            if (speed == 0f)
+            {
+                return;
+            }
+            Vector2 dir = velocity / speed;
+            Aabb path = Aabb.OfCapsule(position, position + dir * remaining, radius + SurfaceTolerance);
+            float best = remaining;
+            PhysicsShape? hit = null;
+            Vector2 hitNormal = default;
+            for (int i = 0; i < m_solids.Count; i++)
+            {
+                var shape = m_solids[i];
+                if (shape.Bounds.Overlaps(path)
+                    && CastSolid(shape, position, radius, dir, best, out float t, out Vector2 normal)
+                    && (t < best || hit == null))
+                {
+                    best = t;
+                    hit = shape;
+                    hitNormal = normal;
+                }
+            }
+            for (int i = 0; i < m_sensors.Count; i++)
+            {
+                var sensor = m_sensors[i];
+                if (sensor.Bounds.Overlaps(path) && !body.m_triggersNow.Contains(sensor)
+                    && sensor.CastCircle(position, radius, dir, best, out float t, out Vector2 normal))
+                {
+                    Vector2 center = position + dir * t;
+                    TouchSensor(body, sensor, center - normal * radius, normal);
+                }
+            }
+            position += dir * best;
+            remaining -= best;
+            if (hit == null)
+            {
+                return;
+            }
+            PruneContacts(body, position);
+            TouchSolid(body, hit, position - hitNormal * radius, hitNormal);
+            body.Deflect(hitNormal);
+            if (++contacts == m_maxIterations)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a circle moving along dir first meets a solid shape while heading into it. A circle touching the
+    /// shape already meets it at once if heading in, and never if heading out: for a convex shape the distance
+    /// only grows from there.
+    /// </summary>
+    private static bool CastSolid(PhysicsShape shape, Vector2 position, float radius, Vector2 dir, float maxDistance,
+        out float distance, out Vector2 normal)
+    {
+        if (shape.IsWithin(position, radius + SurfaceTolerance, out _, out normal))
+        {
+            distance = 0f;
+            return Vector2.Dot(dir, normal) < 0f;
+        }
+        return shape.CastCircle(position, radius, dir, maxDistance, out distance, out normal);
+    }
+
+    private void TouchSolid(PhysicsBody body, PhysicsShape other, Vector2 point, Vector2 normal)
+    {
+        PhysicsShape self = body.Shape;
+        if (!body.m_touching.Add(other))
+        {
+            return;
+        }
+        var otherBody = other.Body;
+        if (otherBody != null && !otherBody.m_touching.Add(self))
+        {
+            return;
+        }
+        AddEvent(ContactEventKind.CollisionBegin, self, other, point, normal);
+    }
+
+    private void TouchSensor(PhysicsBody body, PhysicsShape sensor, Vector2 point, Vector2 normal)
+    {
+        PhysicsShape self = body.Shape;
+        if (!body.m_triggersNow.Add(sensor) || body.m_triggers.Contains(sensor))
+        {
+            return;
+        }
+        var otherBody = sensor.Body;
+        if (otherBody != null && (otherBody.m_triggers.Contains(self) || otherBody.m_triggersNow.Contains(self)))
+        {
+            return;
+        }
+        AddEvent(ContactEventKind.TriggerEnter, self, sensor, point, normal);
+    }
+}
