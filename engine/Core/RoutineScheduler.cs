@@ -94,8 +94,10 @@ public sealed class RoutineScheduler
 
     internal void ResumeFixedStep()
     {
-        ResumePhase(RoutineWait.FixedStep, m_fixedSteps);
+        // Count this step first: a routine that yielded before it (in a frame, or in this step's FixedUpdate) was
+        // stamped with the previous count and resumes now; one that yields again here is stamped with this step.
         m_fixedSteps++;
+        ResumePhase(RoutineWait.FixedStep, m_fixedSteps);
     }
 
     private void ResumePhase(RoutineWait wait, int stepStamp)
