@@ -81,7 +81,13 @@ public sealed class Routine
         while (m_depth > 0)
         {
             var top = m_stack[m_depth - 1];
-            if (!top.MoveNext())
+            bool moved = top.MoveNext();
+            // The step may have stopped this routine (its object switched off, StopRoutine on itself): the stack is gone.
+            if (IsFinished)
+            {
+                return false;
+            }
+            if (!moved)
             {
                 m_stack[--m_depth] = null!;
                 continue;
