@@ -73,16 +73,7 @@ public sealed class RoutineScheduler
             {
                 continue;
             }
-            bool ready = r.m_wait switch
-            {
-                RoutineWait.NextFrame => true,
-                RoutineWait.ScaledTime => Time.TimeSinceStart >= r.m_until,
-                RoutineWait.UnscaledTime => Time.UnscaledTime >= r.m_until,
-                RoutineWait.Condition => r.m_condition!() == r.m_conditionValue,
-                RoutineWait.OtherRoutine => r.m_other!.IsFinished,
-                _ => false,
-            };
-            if (ready)
+            if (IsReady(r))
             {
                 Resume(r);
             }
@@ -112,6 +103,29 @@ public sealed class RoutineScheduler
             }
         }
         Compact();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        try
+        {
+            return r.m_wait switch
+            {
+                RoutineWait.NextFrame => true,
+                RoutineWait.ScaledTime => Time.TimeSinceStart >= r.m_until,
+                RoutineWait.UnscaledTime => Time.UnscaledTime >= r.m_until,
+                RoutineWait.Condition => r.m_condition!() == r.m_conditionValue,
+                RoutineWait.OtherRoutine => r.m_other!.IsFinished,
+                _ => false,
+            };
+        }
+        catch (Exception e)
+        {
+            // A WaitUntil/WaitWhile condition is the routine's own code: it fails like the routine's body would.
+            Stop(r);
+            m_world.ReportException(e, r.Owner);
+            return false;
+        }
     }
 
     private void Resume(Routine routine)
