@@ -1,0 +1,191 @@
+namespace Quorvex.Tools.Sound;
+
+/// <summary>
+/// The four music loops. Each is written on a beat grid into a canvas that wraps, so tails from the last bar ring
+/// into the first, and its echo and reverb run around the loop; the result repeats without a seam. They stay in
+/// the low and middle registers and leave the top to the effects.
+/// </summary>
+public static class MusicLoops
+{
+    private const int Rate = SoundCatalogue.MusicRate;
+
+    /// <summary>90 BPM, 4 bars: slow pad chords, a round bass and a sparse bell arpeggio in a big reverb.</summary>
+    public static Stereo Intro()
+    {
+        var grid = new LoopGrid(Rate, 90, 16);
+        var rng = new Rng(201);
+        var pads = grid.NewCanvas();
+        var bells = grid.NewCanvas();
+        var bass = grid.NewCanvas();
+        Chord[] progression = [Chords.Am9, Chords.Fmaj9, Chords.Cmaj9, Chords.G6];
+        int[] arp = [0, 2, 4, 5, 3, 5, 4, 2];
+        double beat = grid.BeatSeconds;
+        for (int c = 0; c < progression.Length; c++)
+        {
+            var chord = progression[c];
+            double start = 4 * c;
+            pads.MixWrapped(Pad.Render(Rate, chord.NotesHz(), 4 * beat, 1.2, 2.0, 1600, rng), grid.At(start), 1f);
+            bass.MixWrapped(SubBass.Render(Rate, chord.RootHz, 3.6 * beat, 0.6), grid.At(start), 1f, 0);
+            for (int n = 0; n < arp.Length; n++)
+            {
+                float velocity = n % 2 == 0 ? 0.9f : 0.55f;
+                var note = Bell.Render(Rate, Pitch.Hz(chord.Arp(arp[n])), 0.45, 2, 1.0, 0.006, 0.002);
+                bells.MixWrapped(note, grid.At(start + 0.5 * n), velocity, n % 2 == 0 ? -0.3 : 0.3);
+            }
+        }
+        var mix = grid.NewCanvas();
+        mix.Add(pads, 0.55f);
+        mix.Add(bells, 0.32f);
+        mix.Add(bass, 0.26f);
+        var send = grid.NewCanvas();
+        send.Add(pads, 0.3f);
+        send.Add(bells, 0.5f);
+        mix.Add(LoopFx.Reverb(send, 0.88, 0.45), 1.0f);
+        mix.Add(LoopFx.Echo(bells, 0.75 * beat, 0.5 * beat, 0.45, 2500), 0.22f);
+        return Master.FinishLoop(mix);
+    }
+
+    /// <summary>100 BPM in 3/4, 8 bars: plucked arpeggios over pads, a soft kick on each bar and a shaker.</summary>
+    public static Stereo Lobby()
+    {
+        var grid = new LoopGrid(Rate, 100, 24);
+        var rng = new Rng(301);
+        var pads = grid.NewCanvas();
+        var plucks = grid.NewCanvas();
+        var bass = grid.NewCanvas();
+        var drums = grid.NewCanvas();
+        Chord[] progression = [Chords.Am9, Chords.Fmaj9, Chords.Cmaj9, Chords.G6];
+        int[] arp = [0, 2, 4, 5, 4, 2, 1, 3, 5, 6, 5, 3];
+        double beat = grid.BeatSeconds;
+        for (int c = 0; c < progression.Length; c++)
+        {
+            var chord = progression[c];
+            double start = 6 * c;
+            pads.MixWrapped(Pad.Render(Rate, chord.NotesHz(), 6 * beat, 0.8, 1.5, 1100, rng), grid.At(start), 1f);
+            for (int bar = 0; bar < 2; bar++)
+            {
+                double barStart = start + 3 * bar;
+                bass.MixWrapped(SubBass.Render(Rate, chord.RootHz, 2.6 * beat), grid.At(barStart), 1f, 0);
+                drums.MixWrapped(Drums.Kick(Rate, 100, 46, 0.14), grid.At(barStart), 0.8f, 0);
+                drums.MixWrapped(Drums.Shaker(Rate, rng, 0.1, 5000), grid.At(barStart + 1.5), 0.35f, 0.4);
+                drums.MixWrapped(Drums.Shaker(Rate, rng, 0.1, 5000), grid.At(barStart + 2.5), 0.28f, -0.4);
+            }
+            for (int n = 0; n < arp.Length; n++)
+            {
+                float velocity = n % 3 == 0 ? 0.9f : 0.6f;
+                var note = Pluck.Render(Rate, Pitch.Hz(chord.Arp(arp[n])), 0.35, 0.8, 0.003);
+                plucks.MixWrapped(note, grid.At(start + 0.5 * n), velocity, (n % 4 - 1.5) * 0.3);
+            }
+        }
+        var mix = grid.NewCanvas();
+        mix.Add(pads, 0.4f);
+        mix.Add(plucks, 0.5f);
+        mix.Add(bass, 0.26f);
+        mix.Add(drums, 0.5f);
+        var send = grid.NewCanvas();
+        send.Add(pads, 0.25f);
+        send.Add(plucks, 0.45f);
+        mix.Add(LoopFx.Reverb(send, 0.8, 0.5), 1.0f);
+        mix.Add(LoopFx.Echo(plucks, 1.5 * beat, 1.0 * beat, 0.35, 2200), 0.2f);
+        return Master.FinishLoop(mix);
+    }
+
+    /// <summary>105 BPM, 6 bars: a pulsing eighth-note bass, soft kick and hats, a dark pad and a quiet plucked arpeggio.</summary>
+    public static Stereo Play()
+    {
+        var grid = new LoopGrid(Rate, 105, 24);
+        var rng = new Rng(401);
+        var pads = grid.NewCanvas();
+        var plucks = grid.NewCanvas();
+        var bass = grid.NewCanvas();
+        var drums = grid.NewCanvas();
+        Chord[] progression = [Chords.Am9, Chords.Fmaj9, Chords.Cmaj9, Chords.G6, Chords.Fmaj9, Chords.G6];
+        int[] arp = [0, 1, 2, 3, 2, 1, 0, 2];
+        double beat = grid.BeatSeconds;
+        for (int c = 0; c < progression.Length; c++)
+        {
+            var chord = progression[c];
+            double start = 4 * c;
+            pads.MixWrapped(Pad.Render(Rate, chord.NotesHz(), 4 * beat, 0.6, 1.2, 1100, rng), grid.At(start), 1f);
+            for (int e = 0; e < 8; e++)
+            {
+                double at = start + 0.5 * e;
+                double root = e == 6 ? chord.RootHz * 2 : chord.RootHz;
+                bass.MixWrapped(SubBass.Render(Rate, root, 0.36 * beat, 0.05), grid.At(at), e % 2 == 0 ? 1f : 0.7f, 0);
+                drums.MixWrapped(Drums.Hat(Rate, rng, e % 2 == 1 ? 0.03 : 0.018, 7500), grid.At(at), e % 2 == 1 ? 0.22f : 0.1f, 0.25);
+                var note = Pluck.Render(Rate, Pitch.Hz(chord.Arp(arp[e])), 0.22, 0.7, 0.003);
+                plucks.MixWrapped(note, grid.At(at), e % 2 == 0 ? 0.8f : 0.55f, e % 2 == 0 ? -0.35 : 0.35);
+            }
+            drums.MixWrapped(Drums.Kick(Rate, 105, 45, 0.13), grid.At(start), 0.7f, 0);
+            drums.MixWrapped(Drums.Kick(Rate, 105, 45, 0.13), grid.At(start + 2), 0.55f, 0);
+            drums.MixWrapped(Drums.Shaker(Rate, rng, 0.12, 4500), grid.At(start + 1), 0.3f, -0.3);
+            drums.MixWrapped(Drums.Shaker(Rate, rng, 0.12, 4500), grid.At(start + 3), 0.3f, 0.3);
+        }
+        var mix = grid.NewCanvas();
+        mix.Add(pads, 0.45f);
+        mix.Add(plucks, 0.5f);
+        mix.Add(bass, 0.22f);
+        mix.Add(drums, 0.45f);
+        var send = grid.NewCanvas();
+        send.Add(pads, 0.2f);
+        send.Add(plucks, 0.35f);
+        send.Add(drums, 0.1f);
+        mix.Add(LoopFx.Reverb(send, 0.7, 0.55), 1.0f);
+        mix.Add(LoopFx.Echo(plucks, 0.75 * beat, 0.75 * beat, 0.3, 1800), 0.18f);
+        return Master.FinishLoop(mix);
+    }
+
+    /// <summary>98 BPM, 4 bars: syncopated FM electric-piano chords, a stepping bass, rim ticks and shaker: the workshop.</summary>
+    public static Stereo Hangar()
+    {
+        var grid = new LoopGrid(Rate, 98, 16);
+        var rng = new Rng(501);
+        var pads = grid.NewCanvas();
+        var keys = grid.NewCanvas();
+        var bass = grid.NewCanvas();
+        var drums = grid.NewCanvas();
+        Chord[] progression = [Chords.Dm9, Chords.Am9, Chords.Fmaj9, Chords.Em7];
+        double[] stabs = [0, 1.5, 2.5];
+        double[] bassSteps = [0, 0.75, 2, 3.5];
+        double beat = grid.BeatSeconds;
+        for (int c = 0; c < progression.Length; c++)
+        {
+            var chord = progression[c];
+            double start = 4 * c;
+            pads.MixWrapped(Pad.Render(Rate, chord.NotesHz(), 4 * beat, 0.9, 1.4, 950, rng), grid.At(start), 1f);
+            foreach (double stab in stabs)
+            {
+                float velocity = stab == 0 ? 0.9f : 0.65f;
+                for (int n = 1; n < chord.Notes.Length; n++)
+                {
+                    var note = Bell.Render(Rate, Pitch.Hz(chord.Notes[n]), 0.4, 1, 1.3, 0.004, 0.0015);
+                    keys.MixWrapped(note, grid.At(start + stab), velocity * 0.5f, (n - 2.5) * 0.25);
+                }
+            }
+            for (int s = 0; s < bassSteps.Length; s++)
+            {
+                double root = s == 2 ? chord.RootHz * 1.5 : chord.RootHz;
+                bass.MixWrapped(SubBass.Render(Rate, root, 0.6 * beat, 0.06), grid.At(start + bassSteps[s]), s == 0 ? 1f : 0.75f, 0);
+            }
+            drums.MixWrapped(Drums.Kick(Rate, 95, 44, 0.15), grid.At(start), 0.85f, 0);
+            drums.MixWrapped(Drums.Kick(Rate, 95, 44, 0.15), grid.At(start + 2.5), 0.6f, 0);
+            drums.MixWrapped(Drums.Hat(Rate, rng, 0.05, 2800), grid.At(start + 1), 0.3f, -0.2);
+            drums.MixWrapped(Drums.Hat(Rate, rng, 0.05, 2800), grid.At(start + 3), 0.3f, -0.2);
+            for (int x = 0; x < 16; x++)
+            {
+                drums.MixWrapped(Drums.Shaker(Rate, rng, 0.06, 6000), grid.At(start + 0.25 * x), x % 2 == 1 ? 0.16f : 0.08f, 0.45);
+            }
+        }
+        var mix = grid.NewCanvas();
+        mix.Add(pads, 0.4f);
+        mix.Add(keys, 0.6f);
+        mix.Add(bass, 0.22f);
+        mix.Add(drums, 0.4f);
+        var send = grid.NewCanvas();
+        send.Add(pads, 0.2f);
+        send.Add(keys, 0.35f);
+        mix.Add(LoopFx.Reverb(send, 0.72, 0.5), 1.0f);
+        mix.Add(LoopFx.Echo(keys, 0.75 * beat, 0.5 * beat, 0.3, 2000), 0.15f);
+        return Master.FinishLoop(mix);
+    }
+}
