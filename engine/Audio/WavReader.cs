@@ -4,7 +4,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Reads RIFF/WAVE files holding 16-bit PCM, mono or stereo, 8–48 kHz (plain PCM or WAVE_FORMAT_EXTENSIBLE with
-/// the PCM subformat). Unknown chunks are skipped. Anything else is refused with a message naming the problem,
+/// the PCM subformat). Unknown chunks are skipped and the fmt and data chunks may come in either order. Anything else is refused with a message naming the problem,
 /// because a silently misread sound is much harder to track down than a clear error at load time.
 /// </summary>
 public static class WavReader
@@ -73,10 +73,6 @@ public static class WavReader
                     format = ReadFormat(name, chunk);
                     break;
                 case "data":
-                    if (format == null)
-                    {
-                        throw Fail(name, "the 'data' chunk comes before the 'fmt ' chunk.");
-                    }
                     if (haveData)
                     {
                         throw Fail(name, "has two 'data' chunks.");
