@@ -4,7 +4,7 @@ namespace Quorvex.Tests.Core;
 
 public sealed class ComponentQueryTests : SceneTest
 {
-    private readonly SceneObject m_root = new("root");
+    private readonly SceneObject m_root;
     private readonly SceneObject m_shown;
     private readonly SceneObject m_hidden;
     private readonly SceneObject m_underHidden;
@@ -12,6 +12,7 @@ public sealed class ComponentQueryTests : SceneTest
     public ComponentQueryTests()
     {
         // root(A, B) -> shown(B) ; root -> hidden(inactive: A, B) -> underHidden(A)
+        m_root = new SceneObject("root");
         m_root.AddComponent<MarkerA>();
         m_root.AddComponent<MarkerB>();
         m_shown = new SceneObject("shown", m_root.Transform);

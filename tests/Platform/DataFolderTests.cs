@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Platform;
 
@@ -15,6 +16,14 @@ public sealed class DataFolderTests
     {
         var env = new Dictionary<string, string?> { ["QUORVEX_DATA_DIR"] = dataDir, ["XDG_DATA_HOME"] = xdgDataHome };
         Assert.Equal(expected, DataFolder.Resolve(name => env.GetValueOrDefault(name), "/home/ann"));
+    }
+
+    [Fact]
+    public void TestsNeverUseTheRealHome()
+    {
+        string? chosen = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        string expected = string.IsNullOrEmpty(chosen) ? TestDataFolder.Path! : System.IO.Path.GetFullPath(chosen);
+        Assert.Equal(expected, DataFolder.Path);
     }
 
     [Fact]
