@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Platform;
 
 /// <summary>
@@ -10,7 +12,8 @@ public static class Preferences
     private static PreferenceStore? s_store;
 
     /// <summary>The store in use; setting null makes the next use open the data folder's file again.</summary>
-    public static PreferenceStore? Store
+    [AllowNull]
+    public static PreferenceStore Store
     {
         get
         {
@@ -28,25 +31,23 @@ public static class Preferences
         }
     }
 
-    private static PreferenceStore Current => Store!;
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
-    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    public static void SetString(string key, string value) => Current.SetString(key, value);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
-    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static bool HasKey(string key) => Current.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    public static void DeleteKey(string key) => Current.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
 
-    public static void DeleteAll() => Current.DeleteAll();
-
-    public static bool Save() => Current.Save();
+    public static bool Save() => Store.Save();
 }

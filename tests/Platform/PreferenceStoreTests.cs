@@ -200,7 +200,7 @@ public sealed class PreferenceStoreTests : IDisposable
             DataFolder.Override = m_dir.Path;
             Preferences.Store = null;
             Preferences.SetInt("Quorvex.options.bgm", 0);
-            Assert.Equal(PrefsPath, Preferences.Store!.FilePath);
+            Assert.Equal(PrefsPath, Preferences.Store.FilePath);
             Assert.Equal(0, new PreferenceStore(PrefsPath).GetInt("Quorvex.options.bgm", 1));
         }
         finally
