@@ -1,8 +1,8 @@
 namespace Engine.Platform;
 
 /// <summary>
-/// The device's language as the game stores it (the integer is persisted as the language option). Languages the
-/// game has no use for map to <see cref="Unknown"/>.
+/// The device's language as the game stores it (the integer is persisted as the language option, so values never
+/// change). Languages without a value here map to <see cref="Unknown"/>.
 /// </summary>
 public enum SystemLanguage
 {
