@@ -1,0 +1,95 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Rendering;
+
+/// <summary>The desktop's draw context: one sprite batch per pass, premultiplied alpha, into the current render target.</summary>
+internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
+{
+    private readonly GraphicsDevice m_device;
+    private readonly SpriteBatch m_batch;
+    private bool m_open;
+    private bool m_point;
+
+    public SpriteBatchDrawContext(GraphicsDevice device)
+    {
+        m_device = device;
+        m_batch = new SpriteBatch(device);
+    }
+
+    public override void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,
+        Color color, bool flipX, bool flipY)
+    {
+        if (!m_open)
+        {
+            return;
+        }
+        if (texture.PointFilter != m_point)
+        {
+            Restart(texture.PointFilter);
+        }
+        var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+            | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        m_batch.Draw(texture.GetGpuTexture(m_device), position, source, color, rotation, Vector2.Zero, scale, effects, 0f);
+    }
+
+    public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
+    {
+        if (!m_open)
+        {
+            return;
+        }
+        if (m_point)
+        {
+            Restart(false);
+        }
+        m_batch.DrawString(font, text, position, color, rotation, Vector2.Zero, scale);
+    }
+
+    public void Dispose() => m_batch.Dispose();
+
+    protected internal override void BeginFrame(Color background) => m_device.Clear(background);
+
+    protected internal override void EndFrame()
+    {
+    }
+
+    protected internal override void Clear(Color color)
+    {
+        if (m_open)
+        {
+            m_batch.End();
+        }
+        m_device.Clear(color);
+        if (m_open)
+        {
+            Begin(m_point);
+        }
+    }
+
+    protected internal override void OnBeginPass() => Begin(false);
+
+    protected internal override void OnEndPass()
+    {
+        if (m_open)
+        {
+            m_batch.End();
+            m_open = false;
+        }
+    }
+
+    private void Restart(bool point)
+    {
+        m_batch.End();
+        Begin(point);
+    }
+
+    private void Begin(bool point)
+    {
+        m_point = point;
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, point ? SamplerState.PointClamp : SamplerState.LinearClamp,
+            DepthStencilState.None, RasterizerState.CullNone);
+        m_open = true;
+    }
+}
