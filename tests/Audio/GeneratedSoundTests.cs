@@ -38,6 +38,7 @@ public sealed class GeneratedSoundTests
     [InlineData("star", 0.3, 1.6)]
     [InlineData("reward", 0.6, 2.5)]
     [InlineData("skill_banner", 0.4, 2.0)]
+    [InlineData("warning", 0.5, 2.0)]
     public void Effect_is_a_mono_clip_of_its_length_at_the_shared_level_with_silent_ends(string name, double minSeconds, double maxSeconds)
     {
         var clip = Load(name);
@@ -113,7 +114,7 @@ public sealed class GeneratedSoundTests
             "button_click", "button_toggle", "dialog_open", "dialog_close", "ball_fire", "wall_bounce", "brick_hit",
             "brick_hit_2", "brick_hit_3", "brick_hit_4", "brick_hit_5", "brick_destroy", "covered_hit", "bomb_explosion",
             "striker", "warp", "ability_pickup", "ball_gain", "coin", "scroll_down", "projectile_fire",
-            "projectile_impact", "failed", "success", "star", "reward", "skill_banner",
+            "projectile_impact", "failed", "success", "star", "reward", "skill_banner", "warning",
             "music_intro", "music_lobby", "music_play", "music_hangar",
         ];
         var shipped = Directory.GetFiles(s_folder, "*.wav").Select(Path.GetFileNameWithoutExtension).Order().ToArray();

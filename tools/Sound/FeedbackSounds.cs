@@ -67,6 +67,23 @@ public static class FeedbackSounds
         return Gestures.WithReverb(s, 0.5, 0.75, 0.45, 0.6);
     }
 
+    /// <summary>
+    /// A soft heartbeat, "lub-dub" of low sine thumps under a muted E5, once a second: the danger warning. It dies
+    /// away well before its end and keeps its full length, so a looping source repeats it evenly.
+    /// </summary>
+    public static Signal Warning()
+    {
+        var s = Signal.OfSeconds(Rate, 1.0);
+        double[] beats = [0, 0.28];
+        float[] gains = [1f, 0.7f];
+        for (int n = 0; n < beats.Length; n++)
+        {
+            s.Mix(Gestures.Glide(Rate, Pitch.Hz(Pitch.A3), Pitch.Hz(Pitch.A3 - 12), 0.12, 0.006, 0.07, 0.4), beats[n], gains[n]);
+            s.Mix(Gestures.LowPassed(Mallet.Render(Rate, Pitch.DegreeHz(3), 0.06, 0.3, 0.006, 171 + (ulong)n), 2200), beats[n], 0.45f * gains[n]);
+        }
+        return s.Resized(Signal.OfSeconds(Rate, 1.0).Length);
+    }
+
     /// <summary>Air sweeping up into a bright FM stab on A4 + E5 + A5, echoing: the ship's skill is ready.</summary>
     public static Signal SkillBanner()
     {

@@ -30,8 +30,9 @@ public static class Master
     /// <summary>
     /// Finishes a one-shot: high-passes below 25 Hz, cuts the tail where it stays 48 dB under the peak, closes both
     /// ends with short fades (first and last samples exactly zero) and sets the level (see <see cref="EffectLoudDb"/>).
+    /// A sound meant to repeat keeps its length (<paramref name="trimTail"/> false).
     /// </summary>
-    public static Signal FinishEffect(Signal signal)
+    public static Signal FinishEffect(Signal signal, bool trimTail = true)
     {
         int rate = signal.SampleRate;
         var highPass = new Svf(rate);
@@ -44,12 +45,12 @@ public static class Master
         float peak = signal.Peak();
         float floor = peak * (float)DbToGain(-48);
         int last = data.Length - 1;
-        while (last > 0 && Math.Abs(data[last]) < floor)
+        while (trimTail && last > 0 && Math.Abs(data[last]) < floor)
         {
             last--;
         }
         int fadeOut = (int)(0.012 * rate);
-        var trimmed = signal.Resized(Math.Min(data.Length, last + 1 + fadeOut));
+        var trimmed = trimTail ? signal.Resized(Math.Min(data.Length, last + 1 + fadeOut)) : signal;
         FadeEnds(trimmed, (int)(0.0008 * rate), fadeOut);
         Normalize(trimmed.Data, trimmed.Peak(), PeakDb);
         double over = Meter.LoudDbOf(trimmed, EffectWindow) - EffectLoudDb;

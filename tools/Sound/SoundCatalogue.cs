@@ -38,6 +38,7 @@ public static class SoundCatalogue
         Effect("star", FeedbackSounds.Star),
         Effect("reward", FeedbackSounds.Reward),
         Effect("skill_banner", FeedbackSounds.SkillBanner),
+        new("warning", false, () => Master.ToClip("warning", Master.FinishEffect(FeedbackSounds.Warning(), trimTail: false))),
         Music("music_intro", MusicLoops.Intro),
         Music("music_lobby", MusicLoops.Lobby),
         Music("music_play", MusicLoops.Play),
