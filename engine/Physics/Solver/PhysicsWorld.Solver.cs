@@ -84,10 +84,11 @@ public sealed partial class PhysicsWorld
         for (int pass = 0; pass < MaxPushPasses; pass++)
         {
             bool pushed = false;
+            var reach = Aabb.Around(position, radius + SurfaceTolerance);
             for (int i = 0; i < m_solids.Count; i++)
             {
                 var shape = m_solids[i];
-                if (!shape.IsWithin(position, radius + SurfaceTolerance, out float distance, out Vector2 normal))
+                if (!shape.Bounds.Overlaps(reach) || !shape.IsWithin(position, radius + SurfaceTolerance, out float distance, out Vector2 normal))
                 {
                     continue;
                 }
@@ -116,7 +117,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < m_sensors.Count; i++)
         {
             var sensor = m_sensors[i];
-            if (sensor.IsWithin(position, radius, out float distance, out Vector2 normal))
+            if (sensor.Bounds.Overlaps(Aabb.Around(position, radius)) && sensor.IsWithin(position, radius, out float distance, out Vector2 normal))
             {
                 TouchSensor(body, sensor, position - normal * distance, normal);
             }
@@ -192,10 +193,16 @@ public sealed partial class PhysicsWorld
     private static bool CastSolid(PhysicsShape shape, Vector2 position, float radius, Vector2 dir, float maxDistance,
         out float distance, out Vector2 normal)
     {
-        if (shape.IsWithin(position, radius + SurfaceTolerance, out _, out normal))
+        if (shape.IsWithin(position, radius + SurfaceTolerance, out float gap, out normal))
         {
             distance = 0f;
             return Vector2.Dot(dir, normal) < 0f;
+        }
+        // The gap is at most the true distance: a shape farther than the circle can travel is out of reach.
+        if (gap - radius > maxDistance)
+        {
+            distance = 0f;
+            return false;
         }
         return shape.CastCircle(position, radius, dir, maxDistance, out distance, out normal);
     }

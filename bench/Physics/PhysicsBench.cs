@@ -1,0 +1,60 @@
+namespace Quorvex.Bench.Physics;
+
+/// <summary>
+/// <c>physics [--balls N] [--cells N] [--steps N] [--warmup N] [--seed N]</c>: the board stepped by our solver and by
+/// Aether.Physics2D in one process. Each engine first runs a throw-away copy for a second so both are fully
+/// compiled, then the real scene: warm-up steps, then timed steps.
+/// </summary>
+internal static class PhysicsBench
+{
+    public static int Run(string[] args)
+    {
+        int balls = 1000, cells = 60, steps = 1500, warmup = 300, seed = 1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 0)
+            {
+                Console.Error.WriteLine($"Option '{name}' needs a whole number of zero or more.");
+                return 2;
+            }
+            i++;
+            switch (name)
+            {
+                case "--balls": balls = value; break;
+                case "--cells": cells = value; break;
+                case "--steps": steps = Math.Max(1, value); break;
+                case "--warmup": warmup = value; break;
+                case "--seed": seed = value; break;
+                default:
+                    Console.Error.WriteLine($"Unknown option '{name}'.");
+                    return 2;
+            }
+        }
+        var scene = new BoardScene(balls, cells, seed);
+        Console.WriteLine($"physics: {balls} balls of radius {BoardScene.BallRadius} at {BoardScene.BallSpeed} units/s, "
+            + $"{scene.Cells.Length} cells, {warmup} warm-up and {steps} timed steps of {BoardScene.Dt} s");
+
+        WarmUp(() => new OursRun(scene).Run(0, 50));
+        var ours = new OursRun(scene).Run(warmup, steps);
+        ours.Print(Console.Out);
+
+        WarmUp(() => new AetherRun(scene).Run(0, 5));
+        var aether = new AetherRun(scene).Run(warmup, steps);
+        aether.Print(Console.Out);
+
+        Console.WriteLine($"ratio aether/ours = {aether.MedianMs / ours.MedianMs:F1}");
+        return 0;
+    }
+
+    private static void WarmUp(Func<BenchResult> run)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 1.0)
+        {
+            run();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+}

@@ -1,0 +1,33 @@
+using Quorvex.Bench.Physics;
+
+namespace Quorvex.Bench;
+
+/// <summary>Release-mode benchmarks, one subcommand each: <c>dotnet run -c Release --project bench -- NAME [options]</c>.</summary>
+public static class Program
+{
+    private static readonly (string Name, string Summary, Func<string[], int> Run)[] s_benches =
+    [
+        ("physics", "our swept-circle solver against Aether.Physics2D on the board (--balls N, --steps N, --warmup N, --seed N)", PhysicsBench.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+        {
+            foreach (var bench in s_benches)
+            {
+                if (bench.Name == args[0])
+                {
+                    return bench.Run(args[1..]);
+                }
+            }
+            Console.Error.WriteLine($"Unknown bench '{args[0]}'.");
+        }
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- BENCH [options]");
+        foreach (var bench in s_benches)
+        {
+            Console.Error.WriteLine($"  {bench.Name,-10} {bench.Summary}");
+        }
+        return 2;
+    }
+}
