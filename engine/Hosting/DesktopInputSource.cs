@@ -1,0 +1,105 @@
+using Engine.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Reads MonoGame's mouse, first touch and keyboard once per frame, with pointer positions moved from window
+/// pixels into view pixels (inside the letterbox).
+/// </summary>
+internal sealed class DesktopInputSource : IInputSource
+{
+    private static readonly Keys[][] s_keys = BuildKeyMap();
+
+    private int m_lastWheel;
+    private bool m_wheelRead;
+
+    /// <summary>The view's rectangle in window pixels; the host keeps it current.</summary>
+    public Rectangle View { get; set; }
+
+    /// <summary>False while the window is in the background: no clicks or keys then.</summary>
+    public bool Active { get; set; } = true;
+
+    public void Poll(InputState state)
+    {
+        var mouse = Mouse.GetState();
+        if (!m_wheelRead)
+        {
+            m_lastWheel = mouse.ScrollWheelValue;
+            m_wheelRead = true;
+        }
+        state.ScrollDelta = Active ? (mouse.ScrollWheelValue - m_lastWheel) / 120f : 0f;
+        m_lastWheel = mouse.ScrollWheelValue;
+
+        var touches = TouchPanel.GetState();
+        TouchLocation? touch = null;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                touch = touches[i];
+                break;
+            }
+        }
+        if (touch.HasValue)
+        {
+            state.IsTouch = true;
+            state.PointerHeld = Active;
+            state.PointerPosition = ToView(touch.Value.Position);
+        }
+        else
+        {
+            state.IsTouch = false;
+            state.PointerHeld = Active && mouse.LeftButton == ButtonState.Pressed;
+            state.PointerPosition = ToView(new Vector2(mouse.X, mouse.Y));
+        }
+
+        var keyboard = Keyboard.GetState();
+        for (int k = 0; k < s_keys.Length; k++)
+        {
+            bool held = false;
+            var alternatives = s_keys[k];
+            for (int a = 0; a < alternatives.Length && Active; a++)
+            {
+                held |= keyboard.IsKeyDown(alternatives[a]);
+            }
+            state.SetKey((Key)k, held);
+        }
+    }
+
+    private Vector2 ToView(Vector2 window) => Engine.Rendering.Letterbox.WindowToView(window, View);
+
+    private static Keys[][] BuildKeyMap()
+    {
+        var map = new Keys[Enum.GetValues<Key>().Length][];
+        for (int i = 0; i < map.Length; i++)
+        {
+            map[i] = (Key)i switch
+            {
+                Key.Escape => [Keys.Escape],
+                Key.Enter => [Keys.Enter],
+                Key.Space => [Keys.Space],
+                Key.Left => [Keys.Left],
+                Key.Right => [Keys.Right],
+                Key.Up => [Keys.Up],
+                Key.Down => [Keys.Down],
+                Key.Back => [Keys.BrowserBack],
+                Key.F1 => [Keys.F1],
+                Key.F2 => [Keys.F2],
+                Key.F12 => [Keys.F12],
+                Key.A => [Keys.A],
+                Key.D => [Keys.D],
+                Key.P => [Keys.P],
+                Key.R => [Keys.R],
+                Key.S => [Keys.S],
+                Key.W => [Keys.W],
+                Key.Plus => [Keys.OemPlus, Keys.Add],
+                Key.Minus => [Keys.OemMinus, Keys.Subtract],
+                _ => [],
+            };
+        }
+        return map;
+    }
+}
