@@ -1,0 +1,157 @@
+using System.Globalization;
+
+namespace Quorvex.App;
+
+/// <summary>
+/// The app's command line (a contract: tests and scripts call it). Options take their value as the next argument
+/// or after '='; each may be given once.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
+        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--help]";
+
+    public const string Help = Usage + """
+
+
+          --headless            run without a window: fixed 60 Hz frames, no audio (needs --frames or --turns)
+          --frames N            stop after N frames
+          --screenshot FILE.png save the last frame drawn before exit (needs a window)
+          --seed N              fix every random draw
+          --play MODE           start straight into a play: stage, classic or ball100
+          --level N             the stage level to play (with --play)
+          --autoplay            a built-in player aims and fires every turn
+          --turns N             stop after N turns
+          --json                print one JSON object per finished play
+          --help                show this help
+        """;
+
+    private static readonly string[] s_modes = ["stage", "classic", "ball100"];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (name == "-h")
+            {
+                name = "--help";
+            }
+            if (!IsKnown(name))
+            {
+                return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+            if (!seen.Add(name))
+            {
+                return Fail($"{name} given twice");
+            }
+            if (IsFlag(name))
+            {
+                if (inline != null)
+                {
+                    return Fail($"{name} takes no value");
+                }
+                options = name switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    "--json" => options with { Json = true },
+                    _ => options with { Help = true },
+                };
+                continue;
+            }
+            string? value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                {
+                    return Fail($"{name} needs a value");
+                }
+                value = args[++i];
+            }
+            switch (name)
+            {
+                case "--frames":
+                    if (!TryCount(value, out int frames))
+                    {
+                        return Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--turns":
+                    if (!TryCount(value, out int turns))
+                    {
+                        return Fail($"--turns needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { Turns = turns };
+                    break;
+                case "--level":
+                    if (!TryCount(value, out int level))
+                    {
+                        return Fail($"--level needs a level number of at least 1, not '{value}'");
+                    }
+                    options = options with { Level = level };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        return Fail($"--seed needs a whole number, not '{value}'");
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length == 4)
+                    {
+                        return Fail($"--screenshot needs a file name ending in .png, not '{value}'");
+                    }
+                    options = options with { Screenshot = value };
+                    break;
+                case "--play":
+                    if (Array.IndexOf(s_modes, value) < 0)
+                    {
+                        return Fail($"--play needs one of stage, classic, ball100, not '{value}'");
+                    }
+                    options = options with { Play = value };
+                    break;
+            }
+        }
+        if (options.Help)
+        {
+            return new CommandLineResult(options, null);
+        }
+        if (options.Level != null && options.Play == null)
+        {
+            return Fail("--level needs --play");
+        }
+        if (options.Headless && options.Screenshot != null)
+        {
+            return Fail("screenshots need a window: --screenshot cannot be used with --headless");
+        }
+        if (options.Headless && options.Frames == null && options.Turns == null)
+        {
+            return Fail("--headless needs --frames N or --turns N to know when to stop");
+        }
+        return new CommandLineResult(options, null);
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, message);
+
+    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--help";
+
+    private static bool IsKnown(string name) => IsFlag(name)
+        || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns";
+
+    private static bool TryCount(string value, out int count)
+        => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;
+}

@@ -1,0 +1,53 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Quorvex.App;
+using Quorvex.App.Demo;
+
+var parsed = CommandLine.Parse(args);
+if (!parsed.Ok)
+{
+    Console.Error.WriteLine("quorvex: " + parsed.Error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+var options = parsed.Options!;
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Help);
+    return 0;
+}
+string? unavailable = options.FirstUnavailable();
+if (unavailable != null)
+{
+    Console.Error.WriteLine($"quorvex: {unavailable} is not available yet");
+    return 2;
+}
+int seed = options.Seed ?? Environment.TickCount;
+
+if (options.Headless)
+{
+    AudioSystem.Initialize(allowDevice: false);
+    var headless = new HeadlessHost();
+    DemoScene.Build(seed);
+    headless.StepFrames(options.Frames ?? 0);
+    EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
+    return headless.World.ExceptionCount > 0 ? 1 : 0;
+}
+
+try
+{
+    using var host = new DesktopHost(new DesktopHostOptions
+    {
+        MaxFrames = options.Frames,
+        ScreenshotPath = options.Screenshot,
+    });
+    DemoScene.Build(seed);
+    host.Run();
+    return host.ExitCode;
+}
+catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
+{
+    Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
+    return 1;
+}
