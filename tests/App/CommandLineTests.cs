@@ -1,0 +1,71 @@
+using Quorvex.App;
+
+namespace Quorvex.Tests.App;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, AppOptions> Accepted => new()
+    {
+        { "", new AppOptions() },
+        { "--frames 60 --screenshot shot.png", new AppOptions { Frames = 60, Screenshot = "shot.png" } },
+        { "--frames=5 --headless", new AppOptions { Frames = 5, Headless = true } },
+        { "--headless --turns 3", new AppOptions { Headless = true, Turns = 3 } },
+        { "--seed -42", new AppOptions { Seed = -42 } },
+        { "--seed 7 --frames 1", new AppOptions { Seed = 7, Frames = 1 } },
+        { "--play stage --level 12 --autoplay --json", new AppOptions { Play = "stage", Level = 12, Autoplay = true, Json = true } },
+        { "--play ball100", new AppOptions { Play = "ball100" } },
+        { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
+        { "--help", new AppOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void GoodCommandLinesParse(string line, AppOptions expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("-h --bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames 1 --frames 2", "--frames given twice")]
+    [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
+    [InlineData("--screenshot .png", "--screenshot needs a file name ending in .png")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "screenshots need a window")]
+    [InlineData("--headless", "--headless needs --frames N or --turns N")]
+    [InlineData("--play arcade", "--play needs one of stage, classic, ball100, not 'arcade'")]
+    [InlineData("--level 3", "--level needs --play")]
+    [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
+    [InlineData("--json=yes", "--json takes no value")]
+    public void BadCommandLinesSayWhatIsWrong(string line, string message)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.False(result.Ok);
+        Assert.Null(result.Options);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void OptionsTheGameCannotServeYetAreNamed()
+    {
+        Assert.Null(new AppOptions { Frames = 3, Seed = 1, Headless = true }.FirstUnavailable());
+        Assert.Equal("--play", new AppOptions { Play = "classic" }.FirstUnavailable());
+        Assert.Equal("--autoplay", new AppOptions { Autoplay = true }.FirstUnavailable());
+        Assert.Equal("--turns", new AppOptions { Turns = 2 }.FirstUnavailable());
+        Assert.Equal("--json", new AppOptions { Json = true }.FirstUnavailable());
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
