@@ -10,10 +10,8 @@ namespace Engine.Text;
 /// </summary>
 public static class RichTextParser
 {
-    public readonly record struct Span(int Start, int Length, Color? Color, bool Bold);
-
     /// <summary>Fills <paramref name="spans"/> (non-empty, in order) and returns the text without its tags.</summary>
-    public static string Parse(string text, List<Span> spans)
+    public static string Parse(string text, List<RichTextSpan> spans)
     {
         spans.Clear();
         var plain = new StringBuilder(text.Length);
@@ -28,7 +26,7 @@ public static class RichTextParser
                 int close = text.IndexOf('>', i + 1);
                 if (close > i && TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag, out bool closing, out var color))
                 {
-                    if (tag != Tag.Ignored)
+                    if (tag != RichTextTag.Ignored)
                     {
                         // The text so far keeps the style it had; the tag applies from here on.
                         Flush();
@@ -48,22 +46,15 @@ public static class RichTextParser
         {
             if (plain.Length > spanStart)
             {
-                spans.Add(new Span(spanStart, plain.Length - spanStart, colors.Count > 0 ? colors.Peek() : null, bold > 0));
+                spans.Add(new RichTextSpan(spanStart, plain.Length - spanStart, colors.Count > 0 ? colors.Peek() : null, bold > 0));
             }
             spanStart = plain.Length;
         }
     }
 
-    private enum Tag
+    private static bool TryReadTag(ReadOnlySpan<char> text, out RichTextTag tag, out bool closing, out Color color)
     {
-        Ignored,
-        Color,
-        Bold,
-    }
-
-    private static bool TryReadTag(ReadOnlySpan<char> text, out Tag tag, out bool closing, out Color color)
-    {
-        tag = Tag.Ignored;
+        tag = RichTextTag.Ignored;
         color = default;
         closing = text.Length > 0 && text[0] == '/';
         var body = closing ? text[1..] : text;
@@ -71,20 +62,20 @@ public static class RichTextParser
         var key = eq >= 0 ? body[..eq] : body;
         if (key.SequenceEqual("color"))
         {
-            tag = Tag.Color;
+            tag = RichTextTag.Color;
             return closing ? eq < 0 : eq >= 0 && Colors.TryParse(body[(eq + 1)..].Trim('"'), out color);
         }
         if (key.SequenceEqual("b") && eq < 0)
         {
-            tag = Tag.Bold;
+            tag = RichTextTag.Bold;
             return true;
         }
         return (key.SequenceEqual("i") && eq < 0) || key.SequenceEqual("size");
     }
 
-    private static void Apply(Tag tag, bool closing, Color color, Stack<Color> colors, ref int bold)
+    private static void Apply(RichTextTag tag, bool closing, Color color, Stack<Color> colors, ref int bold)
     {
-        if (tag == Tag.Bold)
+        if (tag == RichTextTag.Bold)
         {
             bold = closing ? Math.Max(0, bold - 1) : bold + 1;
         }

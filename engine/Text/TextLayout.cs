@@ -17,7 +17,7 @@ public sealed class TextLayout
 
     private readonly List<TextRun> m_runs = [];
     private readonly List<float> m_lineWidths = [];
-    private readonly List<RichTextParser.Span> m_spans = [];
+    private readonly List<RichTextSpan> m_spans = [];
     private string? m_source;
     private bool m_rich;
     private float m_pixelSize;
@@ -129,7 +129,7 @@ public sealed class TextLayout
             m_spans.Clear();
             if (source.Length > 0)
             {
-                m_spans.Add(new RichTextParser.Span(0, source.Length, null, false));
+                m_spans.Add(new RichTextSpan(0, source.Length, null, false));
             }
         }
         LineHeight = Fonts.GetFont(m_pixelSize, m_style).LineHeight;

@@ -6,11 +6,6 @@ namespace Quorvex.Tests.App;
 /// <summary>Runs the built app (Quorvex.dll) as its own process, as a player or a script would.</summary>
 public static class AppProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Error)
-    {
-        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
-    }
-
     /// <summary>
     /// The app's entry assembly: the copy built next to the tests (with its runtime config), else the app's own
     /// build output of the same configuration.
@@ -57,7 +52,7 @@ public static class AppProcess
     }
 
     /// <summary>Runs a program with its own data folder and no sound device, ending it (and only it) on time-out.</summary>
-    public static Result Run(string fileName, IEnumerable<string> arguments, string dataFolder, TimeSpan timeout)
+    public static AppProcessResult Run(string fileName, IEnumerable<string> arguments, string dataFolder, TimeSpan timeout)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -81,10 +76,10 @@ public static class AppProcess
             throw new TimeoutException($"{fileName} {string.Join(' ', start.ArgumentList)} did not finish in {timeout.TotalSeconds} s."
                 + $"\n--- stdout\n{stdout.Result}\n--- stderr\n{stderr.Result}");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new AppProcessResult(process.ExitCode, stdout.Result, stderr.Result);
     }
 
     /// <summary>Runs the app headless-capable as it is, with dotnet.</summary>
-    public static Result RunApp(string dataFolder, params string[] arguments)
+    public static AppProcessResult RunApp(string dataFolder, params string[] arguments)
         => Run(DotnetHost(), [Locate(), .. arguments], dataFolder, TimeSpan.FromSeconds(120));
 }

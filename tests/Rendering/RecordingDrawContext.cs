@@ -7,19 +7,16 @@ namespace Quorvex.Tests.Rendering;
 /// <summary>A draw context that writes down what would be drawn, in order, with no graphics device.</summary>
 public sealed class RecordingDrawContext : DrawContext
 {
-    public sealed record Call(string Kind, string What, Vector2 Position, float Rotation, Vector2 Scale, Color Color,
-        bool FlipX, bool FlipY, Rectangle Source, bool ScreenPass);
-
-    public List<Call> Calls { get; } = [];
+    public List<DrawCall> Calls { get; } = [];
 
     public List<string> Events { get; } = [];
 
     public override void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,
         Color color, bool flipX, bool flipY)
-        => Calls.Add(new Call("quad", texture.Name, position, rotation, scale, color, flipX, flipY, source, IsScreenPass));
+        => Calls.Add(new DrawCall("quad", texture.Name, position, rotation, scale, color, flipX, flipY, source, IsScreenPass));
 
     public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
-        => Calls.Add(new Call("text", text.ToString(), position, rotation, scale, color, false, false, default, IsScreenPass));
+        => Calls.Add(new DrawCall("text", text.ToString(), position, rotation, scale, color, false, false, default, IsScreenPass));
 
     /// <summary>The names of the textures drawn, in order.</summary>
     public List<string> Drawn() => Calls.ConvertAll(c => c.What);

@@ -25,7 +25,7 @@ public sealed class SpriteDrawingTests : SceneTest
         return r;
     }
 
-    private RecordingDrawContext.Call DrawOnly()
+    private DrawCall DrawOnly()
     {
         World.GetSystem<RenderWorld>().Render(m_context);
         return Assert.Single(m_context.Calls);

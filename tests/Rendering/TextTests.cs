@@ -78,7 +78,7 @@ public sealed class TextTests : SceneTest
     [InlineData("</color>x", "x")]
     public void TagsAreStrippedAndOtherTextIsKept(string rich, string plain)
     {
-        var spans = new List<RichTextParser.Span>();
+        var spans = new List<RichTextSpan>();
         Assert.Equal(plain, RichTextParser.Parse(rich, spans));
     }
 
