@@ -6,11 +6,12 @@ namespace Engine.Physics.Solver;
 // The per-body step: gather nearby shapes, resolve overlaps the step starts with, then sweep and reflect.
 public sealed partial class PhysicsWorld
 {
-    private const int MaxPushPasses = 4;
+    private const int MaxPushPasses = 8;
 
     private readonly List<PhysicsShape> m_nearby = [];
     private readonly List<PhysicsShape> m_solids = [];
     private readonly List<PhysicsShape> m_sensors = [];
+    private readonly List<PhysicsShape> m_overlaps = [];
     private float m_maxTravel;
 
     private void StepBody(PhysicsBody body, float dt, bool bodiesMeet)
@@ -75,53 +76,108 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Overlaps at the start of a step come from shapes that moved into the circle, shapes switched on around
-    /// it, or the circle being placed. The circle is pushed out the shortest way unless it is already leaving a
-    /// shape that did not move, and deflected only when it is heading into the shape.
+    /// it, or the circle being placed. The circle is pushed out the shortest way, unless it is already leaving a
+    /// shape that did not move, and deflected only when heading into the shape. Everything it then touches
+    /// begins a contact.
     /// </summary>
     private void ResolveStartOverlaps(PhysicsBody body, ref Vector2 position)
     {
         float radius = body.Shape.Radius;
         for (int pass = 0; pass < MaxPushPasses; pass++)
         {
-            bool pushed = false;
             var reach = Aabb.Around(position, radius + SurfaceTolerance);
+            m_overlaps.Clear();
+            float depth = 0f;
+            Vector2 push = default;
             for (int i = 0; i < m_solids.Count; i++)
             {
                 var shape = m_solids[i];
-                if (!shape.Bounds.Overlaps(reach) || !shape.IsWithin(position, radius + SurfaceTolerance, out float distance, out Vector2 normal))
+                if (shape.Bounds.Overlaps(reach) && shape.IsWithin(position, radius - SurfaceTolerance, out float distance, out Vector2 normal)
+                    && (Vector2.Dot(body.Velocity, normal) <= 0f || MovedSinceLastStep(shape)))
                 {
-                    continue;
-                }
-                TouchSolid(body, shape, position - normal * distance, normal);
-                float depth = radius - distance;
-                if (depth <= SurfaceTolerance)
-                {
-                    continue;
-                }
-                float heading = Vector2.Dot(body.Velocity, normal);
-                if (heading <= 0f || MovedSinceLastStep(shape))
-                {
-                    position += normal * depth;
-                    pushed = true;
-                }
-                if (heading < 0f)
-                {
-                    body.Deflect(normal);
+                    m_overlaps.Add(shape);
+                    depth = radius - distance;
+                    push = normal;
                 }
             }
-            if (!pushed)
+            if (m_overlaps.Count == 0)
             {
                 break;
+            }
+            if (m_overlaps.Count > 1)
+            {
+                depth = ClusterExit(position, radius, out push);
+            }
+            position += push * depth;
+            if (Vector2.Dot(body.Velocity, push) < 0f)
+            {
+                body.Deflect(push);
+            }
+        }
+        var touch = Aabb.Around(position, radius + SurfaceTolerance);
+        for (int i = 0; i < m_solids.Count; i++)
+        {
+            var shape = m_solids[i];
+            if (shape.Bounds.Overlaps(touch) && shape.IsWithin(position, radius + SurfaceTolerance, out float distance, out Vector2 normal))
+            {
+                TouchSolid(body, shape, position - normal * distance, normal);
             }
         }
         for (int i = 0; i < m_sensors.Count; i++)
         {
             var sensor = m_sensors[i];
-            if (sensor.Bounds.Overlaps(Aabb.Around(position, radius)) && sensor.IsWithin(position, radius, out float distance, out Vector2 normal))
+            if (sensor.Bounds.Overlaps(touch) && sensor.IsWithin(position, radius, out float distance, out Vector2 normal))
             {
                 TouchSensor(body, sensor, position - normal * distance, normal);
             }
         }
+    }
+
+    /// <summary>
+    /// The shortest way out of several overlapping shapes at once. Each shape's own way out may lead into its
+    /// neighbour (a circle sunk into the seam between two boxes), so every face normal (and, for circles, the
+    /// radial direction) of the group is tried, and the direction needing the least travel to clear them all wins.
+    /// </summary>
+    private float ClusterExit(Vector2 position, float radius, out Vector2 direction)
+    {
+        float far = 2f * radius + 1f;
+        for (int i = 0; i < m_overlaps.Count; i++)
+        {
+            var bounds = m_overlaps[i].Bounds;
+            far = MathF.Max(far, Vector2.Distance(bounds.Center, position) + bounds.Size.Length() + 2f * radius + 1f);
+        }
+        float best = float.PositiveInfinity;
+        direction = Vector2.UnitY;
+        for (int i = 0; i < m_overlaps.Count; i++)
+        {
+            var shape = m_overlaps[i];
+            int count = shape.Kind == ShapeKind.Circle ? 1 : shape.Vertices.Length;
+            for (int k = 0; k < count; k++)
+            {
+                Vector2 u = shape.Kind == ShapeKind.Circle ? RadialDirection(shape, position) : shape.Normals[k];
+                float exit = 0f;
+                for (int j = 0; j < m_overlaps.Count; j++)
+                {
+                    // Coming back from far along −u, the first contact marks where the circle gets clear of that shape.
+                    if (m_overlaps[j].CastCircle(position + u * far, radius, -u, far, out float t, out _))
+                    {
+                        exit = MathF.Max(exit, far - t);
+                    }
+                }
+                if (exit < best)
+                {
+                    best = exit;
+                    direction = u;
+                }
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 RadialDirection(PhysicsShape circle, Vector2 position)
+    {
+        circle.SignedDistance(position, out Vector2 normal);
+        return normal;
     }
 
     /// <summary>A shape that moved since the last step while it was on, or another body: overlaps with it are pushed out.</summary>
