@@ -20,7 +20,10 @@ public static class ContentJson
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
     /// <summary>Reads a file given by its full path.</summary>
-    public static T Load<T>(string path) where T : class
+    public static T Load<T>(string path) where T : class => Load<T>(path, null);
+
+    /// <summary>Reads a file and runs an extra check on the record (for records that cannot check themselves).</summary>
+    public static T Load<T>(string path, Action<T, ContentCheck>? check) where T : class
     {
         string shown = ContentPaths.Display(path);
         byte[] bytes;
@@ -44,16 +47,16 @@ public static class ContentJson
         {
             throw new ContentException(shown, "the file cannot be read (" + e.Message + ")", inner: e);
         }
-        return Parse<T>(bytes, shown);
+        return Parse<T>(bytes, shown, check);
     }
 
     /// <summary>Reads a file given relative to the content folder, e.g. "config/content.json".</summary>
     public static T LoadContent<T>(string relativePath) where T : class => Load<T>(ContentPaths.Resolve(relativePath));
 
-    public static T Parse<T>(string json, string source) where T : class
-        => Parse<T>(System.Text.Encoding.UTF8.GetBytes(json), source);
+    public static T Parse<T>(string json, string source, Action<T, ContentCheck>? check = null) where T : class
+        => Parse<T>(System.Text.Encoding.UTF8.GetBytes(json), source, check);
 
-    public static T Parse<T>(byte[] utf8, string source) where T : class
+    public static T Parse<T>(byte[] utf8, string source, Action<T, ContentCheck>? extraCheck = null) where T : class
     {
         ReadOnlySpan<byte> span = utf8;
         if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -71,32 +74,53 @@ public static class ContentJson
         }
         catch (JsonException e)
         {
-            throw Translate(e, source);
+            throw Translate(e, source, span);
         }
         if (value == null)
         {
             throw new ContentException(source, "the file holds null instead of " + Describe(typeof(T)), line: 1,
                 jsonPath: "$");
         }
-        if (value is IContentChecked checkedValue)
+        var check = new ContentCheck();
+        if (value is Zef.Table.Table table)
         {
-            var check = new ContentCheck();
+            CheckRows(table, check);
+        }
+        // A record's own checks may assume its rows are there.
+        if (!check.Failed && value is IContentChecked checkedValue)
+        {
             checkedValue.Check(check);
-            if (check.Failed)
-            {
-                long? line = JsonLocator.FindLine(span, check.JsonPath!);
-                throw new ContentException(source, check.Problem!, line, check.JsonPath, check.Field);
-            }
+        }
+        if (!check.Failed)
+        {
+            extraCheck?.Invoke(value, check);
+        }
+        if (check.Failed)
+        {
+            long? line = JsonLocator.FindNearestLine(span, check.JsonPath!);
+            throw new ContentException(source, check.Problem!, line, check.JsonPath, check.Field);
         }
         return value;
     }
 
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    // Every row is an object with a key; repeated keys are the table's own business (the first one wins).
+    private static void CheckRows(Zef.Table.Table table, ContentCheck check)
+    {
+        for (int i = 0; i < table.Count; i++)
+        {
+            var row = table.IndexOf(i);
+            if (row == null)
+            {
+                check.Fail("$.rows[" + i + "]", "a row must be an object, not null");
+            }
+            else if (string.IsNullOrEmpty(row.m_id))
+            {
+                check.Fail("$.rows[" + i + "].id", "every row needs an id");
+            }
+        }
+    }
 
-    /// <summary>A deep copy through the on-disk form: exactly what a fresh load of the same data would give.</summary>
-    public static T Copy<T>(T value) where T : class
-        => JsonSerializer.Deserialize<T>(JsonSerializer.SerializeToUtf8Bytes(value, Options), Options)
-            ?? throw new InvalidOperationException("A copy of " + typeof(T).Name + " came out null.");
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     private static JsonSerializerOptions CreateOptions()
     {
@@ -134,7 +158,7 @@ public static class ContentJson
         }
     }
 
-    private static ContentException Translate(JsonException e, string source)
+    private static ContentException Translate(JsonException e, string source, ReadOnlySpan<byte> utf8)
     {
         long? line = e.LineNumber.HasValue ? e.LineNumber.Value + 1 : null;
         string? path = e.Path;
@@ -161,6 +185,8 @@ public static class ContentJson
             var names = missing.Replace("'", "").Trim();
             field = names;
             problem = "required field" + (names.Contains(',') ? "s " : " ") + names + " missing";
+            // The reader stands at the end of the object; its start is where the field belongs.
+            line = path != null ? JsonLocator.FindLine(utf8, path) ?? line : line;
         }
         else if (TryBetween(message, "The property or field '", "'", out var nulled)
             && message.Contains("doesn't allow setting null", StringComparison.Ordinal))

@@ -12,6 +12,27 @@ public static class JsonLocator
         public string? Name;
     }
 
+    /// <summary>
+    /// The line of the value at the path or, when the path is absent (a missing field), of the closest enclosing
+    /// value that is present.
+    /// </summary>
+    public static long? FindNearestLine(ReadOnlySpan<byte> utf8, string jsonPath)
+    {
+        for (string path = jsonPath; path.Length > 0; path = Parent(path))
+        {
+            long? line = FindLine(utf8, path);
+            if (line.HasValue)
+            {
+                return line;
+            }
+            if (path == "$")
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
     /// <summary>1-based line of the value (or its property name) at the path, or null when the path is not in the text.</summary>
     public static long? FindLine(ReadOnlySpan<byte> utf8, string jsonPath)
     {
@@ -108,6 +129,12 @@ public static class JsonLocator
             }
         }
         return line;
+    }
+
+    private static string Parent(string path)
+    {
+        int cut = Math.Max(path.LastIndexOf('.'), path.LastIndexOf('['));
+        return cut <= 0 ? "$" : path[..cut];
     }
 
     /// <summary>"$.rows[3].name" or "$['odd name'][0]" as segments: names are strings, indices ints.</summary>

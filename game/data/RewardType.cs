@@ -1,0 +1,9 @@
+namespace Quorvex.Data;
+
+public enum RewardType
+{
+    Unknown = 0,
+    GamePoint = 1,
+    StarPoint = 2,
+    Item = 3,
+}
