@@ -65,8 +65,10 @@ public sealed partial class PhysicsWorld
         for (int i = touching.Count - 1; i >= 0; i--)
         {
             var other = touching[i];
-            if (IsLive(other) && Matrix.Collides(self.Layer, other.Layer) && other.IsWithin(position, reach, out _, out _))
+            if (IsLive(other) && Matrix.Collides(self.Layer, other.Layer)
+                && (other.IsWithin(position, reach, out _, out _) || (other.Body != null && touching.AddedAtStep(i) == StepCount)))
             {
+                // Two bodies move one after the other: a contact one of them began this step is theirs until the next.
                 continue;
             }
             touching.RemoveAt(i);
@@ -266,12 +268,12 @@ public sealed partial class PhysicsWorld
     private void TouchSolid(PhysicsBody body, PhysicsShape other, Vector2 point, Vector2 normal)
     {
         PhysicsShape self = body.Shape;
-        if (!body.m_touching.Add(other))
+        if (!body.m_touching.Add(other, StepCount))
         {
             return;
         }
         var otherBody = other.Body;
-        if (otherBody != null && !otherBody.m_touching.Add(self))
+        if (otherBody != null && !otherBody.m_touching.Add(self, StepCount))
         {
             return;
         }

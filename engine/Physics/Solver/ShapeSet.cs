@@ -1,13 +1,19 @@
 namespace Engine.Physics.Solver;
 
-/// <summary>A small set of shapes kept in an array that only grows: a body's contacts, without allocation per step.</summary>
+/// <summary>
+/// A small set of shapes kept in arrays that only grow: a body's contacts, without allocation per step.
+/// Each entry remembers the step in which it was added.
+/// </summary>
 internal sealed class ShapeSet
 {
     private PhysicsShape[] m_items = new PhysicsShape[4];
+    private int[] m_steps = new int[4];
 
     public int Count { get; private set; }
 
     public PhysicsShape this[int index] => m_items[index];
+
+    public int AddedAtStep(int index) => m_steps[index];
 
     public bool Contains(PhysicsShape shape)
     {
@@ -22,7 +28,7 @@ internal sealed class ShapeSet
     }
 
     /// <summary>Adds the shape unless present; false if it was already there.</summary>
-    public bool Add(PhysicsShape shape)
+    public bool Add(PhysicsShape shape, int step = 0)
     {
         if (Contains(shape))
         {
@@ -31,7 +37,9 @@ internal sealed class ShapeSet
         if (Count == m_items.Length)
         {
             Array.Resize(ref m_items, Count * 2);
+            Array.Resize(ref m_steps, Count * 2);
         }
+        m_steps[Count] = step;
         m_items[Count++] = shape;
         return true;
     }
@@ -39,7 +47,9 @@ internal sealed class ShapeSet
     /// <summary>Removes the entry at the index by moving the last one into its place.</summary>
     public void RemoveAt(int index)
     {
-        m_items[index] = m_items[--Count];
+        Count--;
+        m_items[index] = m_items[Count];
+        m_steps[index] = m_steps[Count];
         m_items[Count] = null!;
     }
 
@@ -59,15 +69,5 @@ internal sealed class ShapeSet
     {
         Array.Clear(m_items, 0, Count);
         Count = 0;
-    }
-
-    /// <summary>Makes this set hold exactly what the other holds.</summary>
-    public void CopyFrom(ShapeSet other)
-    {
-        Clear();
-        for (int i = 0; i < other.Count; i++)
-        {
-            Add(other[i]);
-        }
     }
 }
