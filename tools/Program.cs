@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Name, string Arguments, string Help, Func<string[], int> Run)[] s_commands =
     [
         ("sounds", "<outdir>", "generate the sound effects and music loops as WAV files", Sound.SoundCommand.Run),
+        ("levels", "<folder>", "build and check the level records and lists (--check compares only)", Levels.LevelsCommand.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,0 +1,66 @@
+using Zarnog.Vimble.Ostrel;
+
+namespace Quorvex.Tools.Levels;
+
+/// <summary>
+/// Levels for the 100-ball mode: one volley and no scrolling, so everything stands on the first screen, packed
+/// tight with tough bricks and plenty of bombs for the big volley to set off.
+/// </summary>
+public static class Ball100Levels
+{
+    public const int COUNT = 5;
+    public const int BALLS = 100;
+
+    /// <summary>The top row the first screen shows (screen row 9 with the scroll at 0).</summary>
+    public const int TOP_ROW = 9;
+
+    private static readonly MotifKind[] s_motifs =
+        [MotifKind.Diamonds, MotifKind.Frames, MotifKind.Chevrons, MotifKind.Lattice, MotifKind.Waves];
+
+    public static List<LevelData> Build(ulong seed)
+    {
+        var levels = new List<LevelData>(COUNT);
+        for (int n = 1; n <= COUNT; n++)
+        {
+            levels.Add(BuildOne(seed, n));
+        }
+        return levels;
+    }
+
+    private static LevelData BuildOne(ulong seed, int n)
+    {
+        var random = LevelRandom.For(seed, (int)LevelData.Mode.Ball100, n);
+        var level = new LevelData
+        {
+            m_mode = LevelData.Mode.Ball100,
+            m_levelIndex = n,
+            m_initialBallCount = BALLS,
+        };
+        int bottom = LevelData.MIN_DEPLOYABLE_ROW;
+        int height = TOP_ROW - bottom + 1;
+        level.ResizeRows(TOP_ROW);
+        var builder = new LayoutBuilder(level);
+
+        var motif = Motif.Pick(s_motifs[n - 1], random);
+        var mask = LayoutPainter.Mask(motif, height, 0.78 + 0.02 * n, random);
+        int baseDurability = 20 + 10 * n;
+        LayoutPainter.Paint(builder, mask, bottom, new Palette(0.3, 0.2, 0.15),
+            (distance, row) => baseDurability + 6 * row + 4 * (LayoutBuilder.CENTER - distance), random);
+
+        int top = TOP_ROW;
+        LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.BOMB), 2, random);
+        LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.ROW_BOMB), 1, random);
+        LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.COLUMN_BOMB), 1, random);
+        if (n >= 3)
+        {
+            LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.CROSS_BOMB), 1, random);
+        }
+        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.ROW_STRIKER), 1, random);
+        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.POWER_UP), 1, random);
+        for (int i = 0; i < 2 + n / 2; i++)
+        {
+            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.COIN), 1, random);
+        }
+        return level;
+    }
+}
