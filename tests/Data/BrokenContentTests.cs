@@ -34,7 +34,7 @@ public sealed class BrokenContentTests
         ["misspelt field"] = new(ITEMS, () => "{\"rows\": [\n  { \"id\": \"a\",\n    \"prcie\": 300 }\n]}",
             Items, "\"prcie\"", "prcie", "unknown field \"prcie\" (known fields: id, category, type, icon, nameTag, descTag, price)"),
         ["unknown category"] = new(ITEMS, () => "{\"rows\": [\n  { \"id\": \"a\", \"type\": \"Bomb\", \"nameTag\": \"n\",\n    \"category\": \"Weapon\" }\n]}",
-            Items, "\"Weapon\"", "category", "\"Weapon\" is not a ItemCategory (one of Unknown, Action, Consume)"),
+            Items, "\"Weapon\"", "category", "\"Weapon\" is not a known ItemCategory (one of Unknown, Action, Consume)"),
         ["missing comma"] = new(ITEMS, () => "{\"rows\": [\n  { \"id\": \"a\"\n    \"price\": 1 }\n]}",
             Items, "\"price\"", null, "malformed JSON"),
         ["null row"] = new(ITEMS, () => "{\"rows\": [\n  { \"id\": \"a\", \"category\": \"Action\", \"type\": \"Bomb\", \"nameTag\": \"n\" },\n  null\n]}",

@@ -38,6 +38,23 @@ public sealed partial class ShippedContentTests : IDisposable
         Assert.All(m_atlases, a => Assert.NotNull(a.m_spriteAtlas));
     }
 
+    [Fact]
+    public void The_configuration_records_become_the_scene_singletons_when_attached()
+    {
+        var owner = new SceneObject("Configuration");
+        owner.AddComponent(m_config);
+        owner.AddComponent(m_system);
+        m_system.Initialize(null);
+
+        Assert.Same(m_config, ContentConfigure.Instance);
+        Assert.Same(m_system, SystemConfigure.Instance);
+        Assert.Equal(16f, m_config.m_ballSpeed);
+        Assert.Equal(1 << 8, m_config.m_wallLayerMask);
+        Assert.Equal((1 << 8) | (1 << 10), m_config.m_guiderLayerMask);
+        Assert.Equal(10, m_config.m_scorePerBrick);
+        Assert.Equal(m_system.CalcDragThreshold(Screen.Dpi), m_system.DragThresholdPixels);
+    }
+
     [GeneratedRegex(@"\{(\d+)")]
     private static partial Regex Placeholder();
 

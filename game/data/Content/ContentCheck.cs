@@ -39,7 +39,7 @@ public sealed class ContentCheck
         }
         if (!IsMemberName<TEnum>(text))
         {
-            Fail(jsonPath, "\"" + text + "\" is not a " + typeof(TEnum).Name + " (one of "
+            Fail(jsonPath, "\"" + text + "\" is not a known " + typeof(TEnum).Name + " (one of "
                 + string.Join(", ", Enum.GetNames<TEnum>()) + ")");
         }
     }
