@@ -99,14 +99,14 @@ public class QueryTests
     public void BoxOverlapFindsTheRingAroundACellButNotTheCellsItOnlyTouches()
     {
         var world = new PhysicsWorld();
-        var grid = new Dictionary<Point, PhysicsShape>();
+        var grid = new Dictionary<(int X, int Y), PhysicsShape>();
         for (int x = -3; x <= 3; x++)
         {
             for (int y = -3; y <= 3; y++)
             {
                 var cell = PhysicsShape.Box(new Vector2(x, y), Vector2.One);
                 world.Add(cell);
-                grid[new Point(x, y)] = cell;
+                grid[(x, y)] = cell;
             }
         }
         var found = new List<PhysicsShape>();
@@ -115,7 +115,7 @@ public class QueryTests
 
         found.Clear();
         Assert.Equal(1, world.OverlapBox(Vector2.Zero, new Vector2(1, 1), -1, found));
-        Assert.Same(grid[Point.Zero], found[0]);
+        Assert.Same(grid[(0, 0)], found[0]);
 
         var turned = PhysicsShape.Box(new Vector2(10, 0), Vector2.One, MathHelper.PiOver4);
         world.Add(turned);

@@ -14,7 +14,7 @@ internal sealed class TestBoard
     public const float Height = 13f;
     public const float BallRadius = 0.17f;
     public const int SlideRow = 4;
-    public static readonly Point SpinSlot = new(4, 8);
+    public static readonly (int X, int Y) SpinSlot = (4, 8);
 
     public TestBoard(int seed, bool moving = true)
     {
