@@ -32,7 +32,7 @@ public sealed class AudioListener : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var current = Current;
         if (current != null && current != this)
@@ -42,7 +42,7 @@ public sealed class AudioListener : Behaviour
         s_current = this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (s_current == this)
         {

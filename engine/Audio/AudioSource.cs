@@ -135,7 +135,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && m_clip != null)
         {
@@ -143,15 +143,15 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Stop();
         ReleaseVoice();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!m_playing || m_paused || m_startFrame == Core.Time.FrameCount)
         {

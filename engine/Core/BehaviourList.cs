@@ -48,9 +48,9 @@ internal sealed class BehaviourList(HookMask hook)
             {
                 switch (hook)
                 {
-                    case HookMask.Update: b.Update(); break;
-                    case HookMask.LateUpdate: b.LateUpdate(); break;
-                    case HookMask.FixedUpdate: b.FixedUpdate(); break;
+                    case HookMask.Update: b.InvokeUpdate(); break;
+                    case HookMask.LateUpdate: b.InvokeLateUpdate(); break;
+                    case HookMask.FixedUpdate: b.InvokeFixedUpdate(); break;
                 }
             }
             catch (Exception e)

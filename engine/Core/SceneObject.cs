@@ -105,6 +105,10 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException("An object has exactly one transform.");
         }
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to '{Name}': the object was destroyed.");
+        }
         component.Attach(this);
         m_components.Add(component);
         if (component is Behaviour behaviour)

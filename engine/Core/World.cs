@@ -187,7 +187,7 @@ public sealed class World
         if (!b.m_awoken)
         {
             b.m_awoken = true;
-            Invoke(b, static x => x.Awake());
+            Invoke(b, static x => x.InvokeAwake());
             if (b.IsDestroyed || b.DestroyPending)
             {
                 return;
@@ -202,7 +202,7 @@ public sealed class World
     internal void EnableBehaviour(Behaviour b)
     {
         b.m_live = true;
-        Invoke(b, static x => x.OnEnable());
+        Invoke(b, static x => x.InvokeOnEnable());
         if (!b.m_live)
         {
             return;
@@ -224,7 +224,7 @@ public sealed class World
         m_update.Remove(b);
         m_lateUpdate.Remove(b);
         m_fixedUpdate.Remove(b);
-        Invoke(b, static x => x.OnDisable());
+        Invoke(b, static x => x.InvokeOnDisable());
     }
 
     internal void QueueDestroy(object target)
@@ -299,7 +299,7 @@ public sealed class World
                 continue;
             }
             b.m_started = true;
-            Invoke(b, static x => x.Start());
+            Invoke(b, static x => x.InvokeStart());
             if (b.m_live)
             {
                 Register(b);
@@ -324,9 +324,18 @@ public sealed class World
             Time.DeltaTime = fixedDt;
             Time.FixedTime += fixedDt;
             m_fixedUpdate.Run(this);
-            for (int i = 0; i < m_systems.Count; i++)
+            try
             {
-                m_systems[i].FixedStep(fixedDt);
+                for (int i = 0; i < m_systems.Count; i++)
+                {
+                    m_systems[i].FixedStep(fixedDt);
+                }
+            }
+            catch (Exception e)
+            {
+                Time.InFixedStep = false;
+                Time.DeltaTime = frameDelta;
+                ReportException(e, null);
             }
             Routines.ResumeFixedStep();
             Time.InFixedStep = false;
@@ -391,7 +400,7 @@ public sealed class World
             b.StopAllRoutines();
             if (b.m_awoken)
             {
-                Invoke(b, static x => x.OnDestroy());
+                Invoke(b, static x => x.InvokeOnDestroy());
             }
         }
         c.IsDestroyed = true;

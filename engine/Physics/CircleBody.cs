@@ -62,7 +62,7 @@ public sealed class CircleBody : Behaviour
 
     internal PhysicsBody? Body => m_body;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Collider = GetComponent<CircleCollider>() ?? SceneObject.AddComponent<CircleCollider>();
         Collider.AttachedBody = this;
@@ -72,7 +72,7 @@ public sealed class CircleBody : Behaviour
         m_system.Register(this);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!m_sleeping)
         {
@@ -80,9 +80,9 @@ public sealed class CircleBody : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => m_body?.Sleep();
+    protected override void OnDisable() => m_body?.Sleep();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         m_system?.Unregister(this);
         if (Collider != null)

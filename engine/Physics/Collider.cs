@@ -57,21 +57,21 @@ public abstract class Collider : Behaviour
 
     internal PhysicsShape Shape { get; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_system = SceneObject.World.GetSystem<PhysicsSystem>();
         m_system.Register(this);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Sync();
         Shape.Enabled = true;
     }
 
-    protected internal override void OnDisable() => Shape.Enabled = false;
+    protected override void OnDisable() => Shape.Enabled = false;
 
-    protected internal override void OnDestroy() => m_system?.Unregister(this);
+    protected override void OnDestroy() => m_system?.Unregister(this);
 
     /// <summary>Brings the shape up to date with the object: cheap when neither the transform nor the collider changed.</summary>
     internal void Sync()

@@ -96,13 +96,13 @@ public sealed class Camera : Behaviour
         return s.X >= 0 && s.Y >= 0 && s.X <= Screen.Width && s.Y <= Screen.Height;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         m_registry = SceneObject.World.GetSystem<RenderWorld>();
         m_registry.AddCamera(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         m_registry?.RemoveCamera(this);
         m_registry = null;

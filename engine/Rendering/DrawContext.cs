@@ -33,18 +33,18 @@ public abstract class DrawContext
     public abstract void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale);
 
     /// <summary>Called once per frame before any pass, with the colour of the bars around the view.</summary>
-    protected internal abstract void BeginFrame(Color background);
+    protected abstract void BeginFrame(Color background);
 
-    protected internal abstract void EndFrame();
+    protected abstract void EndFrame();
 
     /// <summary>Fills the whole view.</summary>
-    protected internal abstract void Clear(Color color);
+    protected abstract void Clear(Color color);
 
-    protected internal virtual void OnBeginPass()
+    protected virtual void OnBeginPass()
     {
     }
 
-    protected internal virtual void OnEndPass()
+    protected virtual void OnEndPass()
     {
     }
 
@@ -57,6 +57,12 @@ public abstract class DrawContext
     }
 
     internal void EndPass() => OnEndPass();
+
+    internal void BeginFrameInternal(Color background) => BeginFrame(background);
+
+    internal void EndFrameInternal() => EndFrame();
+
+    internal void ClearInternal(Color color) => Clear(color);
 
     /// <summary>
     /// Maps the source rectangle onto the local rectangle [x0, x1] x [y0, y1] (y up: the source's top row at y1),

@@ -98,14 +98,14 @@ public sealed class RenderWorld : IWorldSystem
         ArgumentNullException.ThrowIfNull(context);
         Prepare();
         var main = MainCamera;
-        context.BeginFrame(main != null ? main.BackgroundColor : Microsoft.Xna.Framework.Color.Black);
+        context.BeginFrameInternal(main != null ? main.BackgroundColor : Microsoft.Xna.Framework.Color.Black);
         for (int c = 0; c < m_cameras.Count; c++)
         {
             var camera = m_cameras[c];
             context.BeginPass(camera.WorldToView, camera.PixelsPerUnit, camera);
             if (camera.ClearBackground)
             {
-                context.Clear(camera.BackgroundColor);
+                context.ClearInternal(camera.BackgroundColor);
             }
             int mask = camera.CullingMask;
             for (int i = 0; i < m_world.Count; i++)
@@ -130,7 +130,7 @@ public sealed class RenderWorld : IWorldSystem
             }
             context.EndPass();
         }
-        context.EndFrame();
+        context.EndFrameInternal();
     }
 
     internal void Add(Renderer renderer)
@@ -187,7 +187,7 @@ public sealed class RenderWorld : IWorldSystem
     {
         try
         {
-            r.Draw(context);
+            r.DrawInternal(context);
         }
         catch (Exception e)
         {

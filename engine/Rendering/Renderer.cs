@@ -80,9 +80,11 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Draws through the context, in the units of the pass (world units, or canvas pixels on screen).</summary>
-    protected internal abstract void Draw(DrawContext context);
+    protected abstract void Draw(DrawContext context);
 
-    protected internal sealed override void OnEnable() => SceneObject.World.GetSystem<RenderWorld>().Add(this);
+    internal void DrawInternal(DrawContext context) => Draw(context);
 
-    protected internal sealed override void OnDisable() => m_registry?.Remove(this);
+    protected sealed override void OnEnable() => SceneObject.World.GetSystem<RenderWorld>().Add(this);
+
+    protected sealed override void OnDisable() => m_registry?.Remove(this);
 }

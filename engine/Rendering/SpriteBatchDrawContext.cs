@@ -49,13 +49,13 @@ internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
 
     public void Dispose() => m_batch.Dispose();
 
-    protected internal override void BeginFrame(Color background) => m_device.Clear(background);
+    protected override void BeginFrame(Color background) => m_device.Clear(background);
 
-    protected internal override void EndFrame()
+    protected override void EndFrame()
     {
     }
 
-    protected internal override void Clear(Color color)
+    protected override void Clear(Color color)
     {
         if (m_open)
         {
@@ -68,9 +68,9 @@ internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
         }
     }
 
-    protected internal override void OnBeginPass() => Begin(false);
+    protected override void OnBeginPass() => Begin(false);
 
-    protected internal override void OnEndPass()
+    protected override void OnEndPass()
     {
         if (m_open)
         {

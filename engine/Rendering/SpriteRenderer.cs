@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The drawn size in local units (before the transform's scale).</summary>
     public Vector2 LocalSize => DrawMode == SpriteDrawMode.Sliced || Sprite == null ? Size : Sprite.Size;
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         var sprite = Sprite;
         if (sprite == null)

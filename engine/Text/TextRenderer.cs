@@ -32,7 +32,7 @@ public sealed class TextRenderer : Renderer
     /// <summary>The layout as last drawn (its sizes are in pixels at the size it was rasterised).</summary>
     public TextLayout Layout => m_layout;
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         if (Text.Length == 0 || !(FontSize > 0))
         {

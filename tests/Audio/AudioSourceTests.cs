@@ -221,7 +221,7 @@ public sealed class AudioSourceTests : SceneTest
 
         public int Frame { get; set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Time.FrameCount == Frame)
             {

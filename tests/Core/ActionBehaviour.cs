@@ -9,9 +9,9 @@ public sealed class ActionBehaviour : Behaviour
 
     public Action<ActionBehaviour>? OnFixedUpdate { get; set; }
 
-    protected internal override void Update() => OnUpdate?.Invoke(this);
+    protected override void Update() => OnUpdate?.Invoke(this);
 
-    protected internal override void LateUpdate() => OnLateUpdate?.Invoke(this);
+    protected override void LateUpdate() => OnLateUpdate?.Invoke(this);
 
-    protected internal override void FixedUpdate() => OnFixedUpdate?.Invoke(this);
+    protected override void FixedUpdate() => OnFixedUpdate?.Invoke(this);
 }

@@ -5,11 +5,11 @@ public sealed class Configured : Behaviour
 {
     public int Speed { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var below = SceneObject.Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<Configured>() : null;
         Journal.Add($"{Name}.Awake speed={Speed}" + (below == null ? "" : $" child={below.Speed}"));
     }
 
-    protected internal override void OnEnable() => Journal.Add(Name + ".OnEnable");
+    protected override void OnEnable() => Journal.Add(Name + ".OnEnable");
 }

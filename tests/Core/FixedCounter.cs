@@ -11,7 +11,7 @@ public sealed class FixedCounter : Behaviour
 
     public int WrongFrameClock { get; private set; }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         Steps++;
         if (Time.DeltaTime != 0.02f || Time.FixedDeltaTime != 0.02f || !Time.InFixedStep)
@@ -20,7 +20,7 @@ public sealed class FixedCounter : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Frames++;
         if (Time.InFixedStep || Time.DeltaTime != Time.UnscaledDeltaTime * Time.TimeScale)

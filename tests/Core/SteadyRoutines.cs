@@ -11,7 +11,7 @@ public sealed class SteadyRoutines : Behaviour
 
     public int Hooks { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_everyThirdFrame = new WaitUntil(IsThirdFrame);
         StartRoutine(Nulls());
@@ -23,11 +23,11 @@ public sealed class SteadyRoutines : Behaviour
         StartRoutine(Outer());
     }
 
-    protected internal override void Update() => Hooks++;
+    protected override void Update() => Hooks++;
 
-    protected internal override void LateUpdate() => Hooks++;
+    protected override void LateUpdate() => Hooks++;
 
-    protected internal override void FixedUpdate() => Hooks++;
+    protected override void FixedUpdate() => Hooks++;
 
     private static bool IsThirdFrame() => Time.FrameCount % 3 == 0;
 

@@ -31,5 +31,5 @@ public sealed class TestCell : Behaviour, ICellKind
         return template;
     }
 
-    protected internal override void Awake() => s_awakeCount++;
+    protected override void Awake() => s_awakeCount++;
 }

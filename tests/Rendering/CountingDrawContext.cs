@@ -17,15 +17,15 @@ public sealed class CountingDrawContext : DrawContext
     public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
         => Strings++;
 
-    protected internal override void BeginFrame(Color background)
+    protected override void BeginFrame(Color background)
     {
     }
 
-    protected internal override void EndFrame()
+    protected override void EndFrame()
     {
     }
 
-    protected internal override void Clear(Color color)
+    protected override void Clear(Color color)
     {
     }
 }

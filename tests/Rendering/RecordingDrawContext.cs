@@ -21,11 +21,11 @@ public sealed class RecordingDrawContext : DrawContext
     /// <summary>The names of the textures drawn, in order.</summary>
     public List<string> Drawn() => Calls.ConvertAll(c => c.What);
 
-    protected internal override void BeginFrame(Color background) => Events.Add("frame " + background.PackedValue.ToString("X8"));
+    protected override void BeginFrame(Color background) => Events.Add("frame " + background.PackedValue.ToString("X8"));
 
-    protected internal override void EndFrame() => Events.Add("end");
+    protected override void EndFrame() => Events.Add("end");
 
-    protected internal override void Clear(Color color) => Events.Add("clear " + color.PackedValue.ToString("X8"));
+    protected override void Clear(Color color) => Events.Add("clear " + color.PackedValue.ToString("X8"));
 
-    protected internal override void OnBeginPass() => Events.Add(Camera != null ? "camera " + Camera.Name : "screen");
+    protected override void OnBeginPass() => Events.Add(Camera != null ? "camera " + Camera.Name : "screen");
 }
