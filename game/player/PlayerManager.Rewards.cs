@@ -1,0 +1,58 @@
+using Quorvex.Data;
+using Zef;
+
+namespace Quorvex;
+
+public static partial class PlayerManager
+{
+    public static int GamePoints => Current.m_gamePoints;
+
+    public static void AddGamePoint(int amount)
+    {
+        Current.m_gamePoints += amount;
+        Save();
+    }
+
+    /// <summary>Pays game points; false, with nothing paid, when the balance is short.</summary>
+    /// <param name="refItem">The item being paid for; it does not change the price.</param>
+    public static bool ConsumeGamePoint(int amount, Item? refItem = null)
+    {
+        var player = Current;
+        if (player.m_gamePoints < amount)
+        {
+            return false;
+        }
+        player.m_gamePoints -= amount;
+        Save();
+        return true;
+    }
+
+    /// <summary>The one way rewards are credited: items and game points; star points are counted elsewhere.</summary>
+    public static void AddReward(Reward reward)
+    {
+        switch (reward.m_type)
+        {
+            case RewardType.Item:
+                AddItem(reward.m_value, reward.m_count);
+                break;
+            case RewardType.GamePoint:
+                AddGamePoint(reward.m_count);
+                break;
+        }
+        EventMessenger<Message>.Broadcast(Message.UpdateAssets, MessengerMode.DONT_REQUIRE_LISTENER);
+    }
+
+    public static bool IsRewardClaimed(int id) => Current.m_claimedRecord.ContainsKey(id);
+
+    /// <summary>
+    /// Records a one-time reward as claimed, and saves: the reward is credited (and saved) just before, so
+    /// without saving here a quit in between would let the player claim it again.
+    /// </summary>
+    public static void SaveRewardClaimed(int id)
+    {
+        if (Current.m_claimedRecord.TryAdd(id, true))
+        {
+            Save();
+        }
+    }
+}
