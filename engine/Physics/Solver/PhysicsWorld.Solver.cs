@@ -22,10 +22,16 @@ public sealed partial class PhysicsWorld
         float travel = (float)(body.m_speed * dt);
 
         // Every point the circle can reach this step lies within travel of its start, whatever it bounces off.
-        GatherNearby(self, Aabb.Around(position, travel + 2f * radius + ContactSlop), bodiesMeet);
+        float reach = travel + radius + ContactSlop;
+        GatherNearby(self, Aabb.Around(position, reach), bodiesMeet);
         PruneContacts(body, position);
         body.m_triggersNow.Clear();
+        Vector2 start = position;
         ResolveStartOverlaps(body, ref position);
+        if (position != start)
+        {
+            GatherNearby(self, Aabb.Around(position, reach), bodiesMeet);
+        }
         Sweep(body, ref position, travel);
         PruneContacts(body, position);
         (body.m_triggers, body.m_triggersNow) = (body.m_triggersNow, body.m_triggers);
