@@ -164,14 +164,17 @@ public sealed class SequencerTests : SceneTest
     public void ACompletionReportedFromAWorkerThreadIsPickedUp()
     {
         var sequencer = NewSequencer();
+        Task? worker = null;
         sequencer.AddProcessor((_, next) =>
         {
-            Task.Run(() => next());
+            worker = Task.Run(() => next());
             return false;
         });
         sequencer.Run();
 
-        Assert.True(Host.StepUntil(() => m_phases.Events.Count == 1, 600));
+        // Headless frames take microseconds: wait for the worker itself rather than for a number of frames.
+        Assert.True(worker!.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(Host.StepUntil(() => m_phases.Events.Count == 1, 5));
         Assert.EndsWith(":end", m_phases.Events[0], StringComparison.Ordinal);
     }
 
