@@ -1,0 +1,33 @@
+namespace Quorvex.Actions;
+
+/// <summary>
+/// Something that changes a cell over time (fading, sliding, spinning). The cell finds its actions when it is
+/// created, enables them with itself and forwards placement, scrolling and the undo snapshot to them.
+/// </summary>
+public abstract class Action : Behaviour
+{
+    protected Cell? m_owner;
+    protected Microsoft.Xna.Framework.Vector3 m_deployedPosition;
+
+    public Cell? Owner => m_owner;
+
+    public virtual void Initialize(Cell owner)
+    {
+        m_owner = owner;
+        Enabled = false;
+    }
+
+    public virtual void OnDeployed() => m_deployedPosition = m_owner != null ? m_owner.Transform.LocalPosition : default;
+
+    public virtual void OnScrollDown()
+    {
+    }
+
+    public virtual void StoreCurrentState()
+    {
+    }
+
+    public virtual void ResetoreState()
+    {
+    }
+}

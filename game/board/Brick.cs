@@ -1,0 +1,6 @@
+namespace Quorvex;
+
+/// <summary>The ordinary numbered brick.</summary>
+public sealed class Brick : Destroyable
+{
+}

@@ -1,0 +1,168 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Zarnog.Vimble.Ostrel;
+using Zef;
+
+namespace Quorvex;
+
+/// <summary>
+/// The play field: a nine-column grid of cells fed row by row from a level, the launcher at the bottom and its
+/// balls. It runs the turns: a volley, then destroyed cells leave for good, the rows scroll, a new line comes in
+/// and the board decides whether the play is won, lost or goes on. It also carries the in-play aids.
+/// </summary>
+public sealed partial class BrickPlayBoard : StateMachine
+{
+    public const string STATE_PREPARE = "prepare";
+    public const string STATE_READY = "ready";
+    public const string STATE_START = "start";
+    public const string STATE_END = "end";
+    public const string STATE_RESET = "reset";
+    public const string STATE_CONTINUE = "continue";
+    public const string STATE_SUCCESS = "success";
+    public const string STATE_FAILED = "failed";
+    public const string STATE_WAIT = "wait";
+
+    public const int BOSS_POS_ROW = 6;
+    public const int BOSS_POS_COLUMN = 3;
+
+    /// <summary>Screen rows shown at a time; the row above them is where new cells slide in from.</summary>
+    public const int VISIBLE_ROWS = 10;
+
+    public const float SLIDE_TIME = 0.5f;
+    public const float FADE_TIME = 0.5f;
+
+    public delegate Level.Row? BuildRowDelegate(int row);
+
+    public delegate void VerifyRowDelegate(Level.Row row);
+
+    public delegate void UpdateScoreCallback(int score, int addedScore, int comboCount);
+
+    public Transform? m_baseTransform;
+    public Transform? m_effectGroup;
+    public Transform? m_cellLayer;
+    public Transform? m_ballLayer;
+    public SceneObject? m_psSpeedUp;
+    public Template? m_destroyLineFx;
+    public Transform? m_vfxAnchor;
+    public Transform? m_launcherImplAnchor;
+    public Template? m_resetVisualFx;
+    public SceneObject[] m_wallObjects = [];
+    public Vector2 m_brickSize = Vector2.One;
+
+    private readonly List<Entity> m_inBoardEntities = [];
+    private readonly List<Entity> m_destroyedEntities = [];
+    private readonly List<Cell> m_bossCellList = [];
+    private readonly List<Supporter> m_supporterList = [];
+    private readonly List<Supporter> m_warpOutList = [];
+    private readonly List<ColorDefine> m_colorDefineList = [];
+    private int m_addedBalls;
+    private int m_addedMoney;
+    private int m_normalDestroyCount;
+    private int m_movingDestroyCount;
+    private int m_movingCellOrder;
+    private readonly Dictionary<SceneObject, HitBurst> m_wallParticles = [];
+
+    public BuildRowDelegate? BuildRowImplement { get; set; }
+
+    public VerifyRowDelegate? VerifyRowImplement { get; set; }
+
+    public UpdateScoreCallback? OnUpdateScoreCallback { get; set; }
+
+    /// <summary>Where floating score, ball and point numbers are shown; the board's own drifting numbers by default.</summary>
+    public IFloatingNumbers? FloatingNumbers { get; set; }
+
+    /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own.</summary>
+    public Random Random { get; set; } = new();
+
+    public bool IsPlaying { get; private set; }
+
+    public int Phase { get; private set; }
+
+    public int Score { get; private set; }
+
+    public int ComboCount { get; private set; }
+
+    public bool HasBoss { get; private set; }
+
+    public bool IsActivatedSpeedUp { get; private set; }
+
+    public bool EnableScroll { get; set; } = true;
+
+    public int InitialBricksCount { get; private set; }
+
+    public LevelData? LevelData { get; private set; }
+
+    public Level? Level { get; private set; }
+
+    public Transform BaseTransform => m_baseTransform ?? Transform;
+
+    public IReadOnlyList<Entity> InBoardEntities => m_inBoardEntities;
+
+    public IReadOnlyList<Entity> DestroyedEntities => m_destroyedEntities;
+
+    public IReadOnlyList<Cell> BossCells => m_bossCellList;
+
+    public IReadOnlyList<Supporter> Supporters => m_supporterList;
+
+    public IReadOnlyList<Supporter> WarpExits => m_warpOutList;
+
+    public IReadOnlyList<ColorDefine> ColorDefines => m_colorDefineList;
+
+    public int AddedBalls => m_addedBalls;
+
+    public int AddedMoney => m_addedMoney;
+
+    public int NormalDestroyCount => m_normalDestroyCount;
+
+    public int MovingDestroyCount => m_movingDestroyCount;
+
+    /// <summary>A ball bounced off a wall: the wall's own particle, if it has one, answers.</summary>
+    public void OnHitWall(SceneObject wall)
+    {
+        if (m_wallParticles.TryGetValue(wall, out var burst))
+        {
+            burst.Play();
+        }
+    }
+
+    protected override void PreInitialize()
+    {
+        base.PreInitialize();
+        AddState(STATE_WAIT);
+        m_wallParticles.Clear();
+        for (int i = 0; i < m_wallObjects.Length; i++)
+        {
+            var burst = m_wallObjects[i].GetComponentInChildren<HitBurst>(true);
+            if (burst != null)
+            {
+                m_wallParticles[m_wallObjects[i]] = burst;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_psSpeedUp?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        EventMessenger<Message>.AddListener(Message.Pause, OnPause);
+        EventMessenger<Message>.AddListener(Message.Resume, OnResume);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EventMessenger<Message>.RemoveListener(Message.Pause, OnPause);
+        EventMessenger<Message>.RemoveListener(Message.Resume, OnResume);
+    }
+
+    /// <summary>The play is lost at once.</summary>
+    public void ForceFailed() => SetState(STATE_FAILED);
+
+    private static void OnPause() => Log.Trace("On Pause");
+
+    private static void OnResume() => Log.Trace("On Resume");
+}
