@@ -1,0 +1,34 @@
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Quorvex;
+
+/// <summary>The ball of the plain default ship: a circle body on the ball layer with a picture per ability.</summary>
+public static class BallTemplates
+{
+    public const string FOLDER = "Balls";
+    public const string DEFAULT_NAME = "Default";
+
+    private static Template? s_default;
+
+    public static Template Default => s_default ??= new Template(DEFAULT_NAME, Build);
+
+    /// <summary>Registers the default ball as "Balls/Default" in the current world's resources.</summary>
+    public static void Register() => Resources.Register(Default, FOLDER);
+
+    private static void Build(SceneObject root)
+    {
+        root.Layer = Ball.LAYER;
+        var picture = new SceneObject("Picture", root.Transform);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = "Ball";
+        var ball = new Ball();
+        ball.m_renderer = renderer;
+        ball.m_sprites = LauncherArt.BallSprites(ball.m_radius);
+        renderer.Sprite = ball.m_sprites[0];
+        var collider = root.AddComponent<CircleCollider>();
+        collider.Radius = ball.m_radius;
+        root.AddComponent<CircleBody>();
+        root.AddComponent(ball);
+    }
+}
