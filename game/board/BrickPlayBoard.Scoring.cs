@@ -144,6 +144,35 @@ public sealed partial class BrickPlayBoard
         m_warpOutList.Clear();
     }
 
+    /// <summary>
+    /// A ball entered a warp gate: it comes out of the exit whose slot text matches the gate's, or of a random
+    /// exit, heading in a random direction. The exit is used up at the end of the turn.
+    /// </summary>
+    public void WarpOut(Ball ball, Cell inCell)
+    {
+        if (m_warpOutList.Count == 0)
+        {
+            return;
+        }
+        Supporter? exit = null;
+        string param = inCell.ReferedSlot?.m_param ?? string.Empty;
+        if (param.Length > 0)
+        {
+            for (int i = 0; i < m_warpOutList.Count; i++)
+            {
+                if (m_warpOutList[i].ReferedSlot?.m_param == param)
+                {
+                    exit = m_warpOutList[i];
+                    break;
+                }
+            }
+        }
+        exit ??= m_warpOutList[Random.Next(m_warpOutList.Count)];
+        exit.IsTriggered = true;
+        ball.Transform.Position = exit.Transform.Position;
+        ball.SetDirection((float)(Random.NextDouble() * 2.0 - 1.0) * 360f);
+    }
+
     private void RemoveSupporter(Supporter supporter, int index)
     {
         m_supporterList.RemoveAt(index);

@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using Engine.Audio;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
 using Zef;
@@ -41,6 +41,7 @@ public sealed partial class BrickPlayBoard : StateMachine
     public Transform? m_effectGroup;
     public Transform? m_cellLayer;
     public Transform? m_ballLayer;
+    public Launcher? m_launcher;
     public SceneObject? m_psSpeedUp;
     public Template? m_destroyLineFx;
     public Transform? m_vfxAnchor;
@@ -48,7 +49,14 @@ public sealed partial class BrickPlayBoard : StateMachine
     public Template? m_resetVisualFx;
     public SceneObject[] m_wallObjects = [];
     public Vector2 m_brickSize = Vector2.One;
+    public AudioClip? m_scrollDownSfx;
+    public AudioClip? m_failedSfx;
 
+    /// <summary>The ball the launcher fires until ship models give their own.</summary>
+    public Template? m_ballTemplate;
+
+    private LevelData? m_levelData;
+    private Level? m_level;
     private readonly List<Entity> m_inBoardEntities = [];
     private readonly List<Entity> m_destroyedEntities = [];
     private readonly List<Cell> m_bossCellList = [];
@@ -60,7 +68,11 @@ public sealed partial class BrickPlayBoard : StateMachine
     private int m_normalDestroyCount;
     private int m_movingDestroyCount;
     private int m_movingCellOrder;
+    private bool m_isResetMode;
+    private int m_storedScore;
     private readonly Dictionary<SceneObject, HitBurst> m_wallParticles = [];
+    private bool m_isInitializedScale;
+    private Vector3 m_launcherPosition;
 
     public BuildRowDelegate? BuildRowImplement { get; set; }
 
@@ -90,9 +102,9 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public int InitialBricksCount { get; private set; }
 
-    public LevelData? LevelData { get; private set; }
+    public LevelData? LevelData => m_levelData;
 
-    public Level? Level { get; private set; }
+    public Level? Level => m_level;
 
     public Transform BaseTransform => m_baseTransform ?? Transform;
 
@@ -116,6 +128,19 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public int MovingDestroyCount => m_movingDestroyCount;
 
+    public bool IsResetMode => m_isResetMode;
+
+    public int StoredScore => m_storedScore;
+
+    /// <summary>Takes the launcher's two callbacks and remembers its home.</summary>
+    public void SetLauncher(Launcher launcher)
+    {
+        m_launcher = launcher;
+        launcher.onRecoveryCompleted = OnRecoveryCompleted;
+        launcher.onActivateSpeedUp = OnActivateSpeedUp;
+        m_launcherPosition = launcher.Transform.LocalPosition;
+    }
+
     /// <summary>A ball bounced off a wall: the wall's own particle, if it has one, answers.</summary>
     public void OnHitWall(SceneObject wall)
     {
@@ -128,6 +153,14 @@ public sealed partial class BrickPlayBoard : StateMachine
     protected override void PreInitialize()
     {
         base.PreInitialize();
+        AddState(STATE_PREPARE, null, OnEnterPrepare);
+        AddState(STATE_READY, null, OnEnterReady, OnLeaveReady);
+        AddState(STATE_START, null, OnEnterStart);
+        AddState(STATE_END, OnUpdateEnd, OnEnterEnd);
+        AddState(STATE_RESET, null, OnEnterReset);
+        AddState(STATE_CONTINUE, null, OnEnterContinue);
+        AddState(STATE_SUCCESS, OnUpdateSuccess, OnEnterSuccess);
+        AddState(STATE_FAILED, OnUpdateFailed, OnEnterFailed);
         AddState(STATE_WAIT);
         m_wallParticles.Clear();
         for (int i = 0; i < m_wallObjects.Length; i++)
@@ -143,6 +176,10 @@ public sealed partial class BrickPlayBoard : StateMachine
     protected override void Awake()
     {
         base.Awake();
+        if (m_launcher != null)
+        {
+            SetLauncher(m_launcher);
+        }
         m_psSpeedUp?.SetActive(false);
     }
 
@@ -158,9 +195,6 @@ public sealed partial class BrickPlayBoard : StateMachine
         EventMessenger<Message>.RemoveListener(Message.Pause, OnPause);
         EventMessenger<Message>.RemoveListener(Message.Resume, OnResume);
     }
-
-    /// <summary>The play is lost at once.</summary>
-    public void ForceFailed() => SetState(STATE_FAILED);
 
     private static void OnPause() => Log.Trace("On Pause");
 

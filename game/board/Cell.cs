@@ -63,6 +63,8 @@ public abstract partial class Cell : Entity, ICellKind
 
     public bool IsFlashing => m_hitTimer > 0f;
 
+    public bool HasFader => m_fader != null;
+
     public override void AttachTo(BrickPlayBoard board, bool resetScale, bool attachTransform)
     {
         base.AttachTo(board, resetScale, attachTransform);
@@ -219,6 +221,7 @@ public abstract partial class Cell : Entity, ICellKind
         if (m_hitFx != null && m_hitFxTime <= BURST_RESTART_SHARE * m_hitFx.Duration)
         {
             m_hitFxTime = m_hitFx.Duration;
+            m_hitFx.m_color = Color.Lerp(m_hitColor, Color.White, 0.35f);
             m_hitFx.Play();
         }
         PlayHitSound();

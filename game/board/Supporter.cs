@@ -1,10 +1,12 @@
+using Engine.Physics;
+
 namespace Quorvex;
 
 /// <summary>
 /// A cell balls pass through (a pickup, a warp gate): a ball entering it triggers it. It leaves the board when
 /// triggered, at once with <see cref="m_immediatelyExtinction"/>, otherwise at the end of the turn.
 /// </summary>
-public partial class Supporter : Cell
+public partial class Supporter : Cell, ITriggerListener
 {
     public bool m_immediatelyExtinction;
 
@@ -26,6 +28,35 @@ public partial class Supporter : Cell
                 }
             }
             return false;
+        }
+    }
+
+    /// <summary>A flying ball entered the trigger area.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        var ball = other.SceneObject.GetComponent<Ball>();
+        if (ball != null && ball.IsActive)
+        {
+            OnTrigger(ball);
+        }
+    }
+
+    public override void OnTrigger(Ball ball)
+    {
+        base.OnTrigger(ball);
+        ActivateHitFx(true);
+        if (IsTriggered)
+        {
+            return;
+        }
+        IsTriggered = true;
+        if (m_immediatelyExtinction)
+        {
+            OnDestroyed();
         }
     }
 

@@ -15,6 +15,10 @@ public abstract class Function : Behaviour
 
     public virtual void Initialize(Cell owner) => m_owner = owner;
 
+    public virtual void OnTrigger(BrickPlayBoard playBoard, Ball ball)
+    {
+    }
+
     public virtual void OnInvalidated()
     {
     }

@@ -1,0 +1,165 @@
+using Engine.Rendering;
+using Engine.Tweening;
+using Microsoft.Xna.Framework;
+using Zef;
+
+namespace Quorvex;
+
+public sealed partial class BrickPlayBoard
+{
+    public const float ZOOM_OUT_SIZE = 10f;
+    public const float ZOOM_IN_SIZE = 7f;
+    public const float ZOOM_TIME = 0.5f;
+
+    private System.Action? m_onZoomedOut;
+
+    /// <summary>
+    /// The undo aid, while a volley is in flight: the balls are recalled and, once all are back, the turn starts
+    /// again as it was at its beginning.
+    /// </summary>
+    public void ResetPhase()
+    {
+        if (!IsState(STATE_START) || m_isResetMode)
+        {
+            return;
+        }
+        Zef.Scene.ProgressIndicator?.ShowProgress(true, true);
+        m_isResetMode = true;
+        m_launcher?.ForceRecovery(false);
+        SpawnVfx(m_resetVisualFx);
+    }
+
+    private void OnEnterReset()
+    {
+        m_normalDestroyCount = 0;
+        m_movingDestroyCount = 0;
+        TurnOffSpeedUp();
+        m_addedBalls = 0;
+        m_addedMoney = 0;
+        Score = m_storedScore;
+        ComboCount = 0;
+        m_onZoomedOut ??= OnZoomedOut;
+        Zoom(ZOOM_OUT_SIZE, Ease.EaseInCubic, m_onZoomedOut);
+        EventMessenger<Message>.Broadcast(Message.EndPhase, MessengerMode.DONT_REQUIRE_LISTENER);
+    }
+
+    private void OnZoomedOut()
+    {
+        if (!IsState(STATE_RESET))
+        {
+            return;
+        }
+        RevivalReservedEntities();
+        m_launcher?.RestorePosition();
+        OnUpdateScoreCallback?.Invoke(Score, 0, ComboCount);
+        Zef.Scene.ProgressIndicator?.ShowProgress(false, true);
+        SetState(STATE_START);
+        Zoom(ZOOM_IN_SIZE, Ease.EaseOutCubic, null);
+    }
+
+    /// <summary>The camera's zoom runs even without a camera, so the undo finishes the same way in every scene.</summary>
+    private static void Zoom(float size, Ease ease, System.Action? done)
+    {
+        var camera = Camera.Main;
+        float from = camera?.OrthographicSize ?? size;
+        Tweens.ValueTo(from, size, ZOOM_TIME, value =>
+        {
+            if (camera != null && !camera.IsDestroyed)
+            {
+                camera.OrthographicSize = value;
+            }
+        }).SetEase(ease).OnComplete(done);
+    }
+
+    /// <summary>The launcher asked for the speed-up: the game runs faster until the turn ends.</summary>
+    public void OnActivateSpeedUp()
+    {
+        if (IsActivatedSpeedUp)
+        {
+            return;
+        }
+        m_psSpeedUp?.SetActive(true);
+        if (SystemConfigure.IsValidInstance && ContentConfigure.IsValidInstance)
+        {
+            SystemConfigure.Instance!.SetTimeScale(ContentConfigure.Instance!.m_speedUpTimeScale);
+        }
+        IsActivatedSpeedUp = true;
+    }
+
+    private void TurnOffSpeedUp()
+    {
+        if (!IsActivatedSpeedUp)
+        {
+            return;
+        }
+        m_psSpeedUp?.SetActive(false);
+        if (SystemConfigure.IsValidInstance)
+        {
+            SystemConfigure.Instance!.RestoreTimeScale();
+        }
+        IsActivatedSpeedUp = false;
+    }
+
+    /// <summary>Everything of the last play goes: lists, the level, the launcher's balls, every cell back to the pool.</summary>
+    public void Clear()
+    {
+        StopAllRoutines();
+        TurnOffSpeedUp();
+        m_warpOutList.Clear();
+        m_supporterList.Clear();
+        m_destroyedEntities.Clear();
+        m_bossCellList.Clear();
+        if (m_launcher != null)
+        {
+            m_launcher.Clear();
+            m_launcher.SceneObject.SetActive(false);
+            m_launcher.Transform.LocalPosition = m_launcherPosition;
+        }
+        m_levelData = null;
+        m_level = null;
+        Log.Trace("Clear play board");
+        for (int i = m_inBoardEntities.Count - 1; i >= 0; i--)
+        {
+            var entity = m_inBoardEntities[i];
+            if (Component.IsAlive(entity))
+            {
+                ObjectPoolManager.DestroyWithPool(entity);
+            }
+        }
+        m_inBoardEntities.Clear();
+        m_colorDefineList.Clear();
+        IsPlaying = false;
+    }
+
+    public void CleanUp() => Clear();
+
+    /// <summary>
+    /// Fits the board once into a world rectangle (the play area the screen layout leaves): centred in it, the
+    /// grid and its launcher strip scaled to fit its width and height.
+    /// </summary>
+    public void UpdateScaleAndPosition(Vector2 centre, Vector2 size)
+    {
+        if (m_isInitializedScale)
+        {
+            return;
+        }
+        float width = FIT_COLUMNS * m_brickSize.X;
+        float height = FIT_ROWS * m_brickSize.Y;
+        float factor = MathF.Min(size.X / width, size.Y / height);
+        // The frame's middle lies below the grid's centre, where the launcher's strip is.
+        Transform.Position = new Vector3(centre.X, centre.Y - FIT_CENTRE_Y * m_brickSize.Y * factor, Transform.Position.Z);
+        var baseTransform = BaseTransform;
+        baseTransform.LocalScale = new Vector3(factor, factor, 1f);
+        if (m_effectGroup != null)
+        {
+            m_effectGroup.LocalScale = new Vector3(factor, factor, 1f);
+        }
+        Log.Trace("Update board scale: " + baseTransform.LocalScale);
+        m_isInitializedScale = true;
+    }
+
+    /// <summary>The grid plus a little frame around it; the launcher strip lies inside the bottom row's margin.</summary>
+    private const float FIT_COLUMNS = 9.4f;
+    private const float FIT_ROWS = 12.6f;
+    private const float FIT_CENTRE_Y = -1.1f;
+}

@@ -1,0 +1,199 @@
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Text;
+using Microsoft.Xna.Framework;
+using Quorvex.Actions;
+using Quorvex.Provider;
+using Zef.Tween;
+
+namespace Quorvex;
+
+/// <summary>
+/// The cell templates this build can play, built in code and registered under "Cell" with the ids of
+/// <see cref="CellIds"/>: numbered bricks of every plain footprint, the covered brick, and the extra-ball and
+/// game-point pickups.
+/// </summary>
+public static class CellTemplates
+{
+    public const string SORTING_LAYER = "Cell";
+    public const int SPARK_COUNT = 8;
+
+    private const int FLASH_ORDER = 2;
+    private const int COVER_ORDER = 3;
+    private const int BURST_ORDER = 4;
+    private const float NUMBER_SIZE = 0.4f;
+
+    private static readonly Dictionary<int, Template> s_templates = [];
+
+    /// <summary>Registers every template under "Cell"; the registry is filled from there by <see cref="Level.Initialize"/>.</summary>
+    public static void RegisterAll()
+    {
+        Register(CellIds.BRICK);
+        Register(CellIds.WIDE_BRICK);
+        Register(CellIds.TALL_BRICK);
+        Register(CellIds.BIG_BRICK);
+        Register(CellIds.SHIELD_BRICK);
+        Register(CellIds.EXTRA_BALL);
+        Register(CellIds.COIN);
+    }
+
+    /// <summary>The template of a cell id this build makes, or none.</summary>
+    public static Template? Get(int cellId)
+    {
+        if (s_templates.TryGetValue(cellId, out var template))
+        {
+            return template;
+        }
+        var kind = CellCatalog.Find(cellId);
+        if (kind == null)
+        {
+            return null;
+        }
+        Action<SceneObject>? build = cellId switch
+        {
+            CellIds.BRICK or CellIds.WIDE_BRICK or CellIds.TALL_BRICK or CellIds.BIG_BRICK => root => BuildBrick(root, kind, false),
+            CellIds.SHIELD_BRICK => root => BuildBrick(root, kind, true),
+            CellIds.EXTRA_BALL => root => BuildPickup(root, kind, CellArt.LifeRing, ProviderType.Life),
+            CellIds.COIN => root => BuildPickup(root, kind, CellArt.MoneyRing, ProviderType.Money),
+            _ => null,
+        };
+        if (build == null)
+        {
+            return null;
+        }
+        template = new Template(kind.Name, build);
+        s_templates.Add(cellId, template);
+        return template;
+    }
+
+    private static void Register(int cellId)
+    {
+        var template = Get(cellId);
+        if (template != null)
+        {
+            Resources.Register(template, Level.CELL_FOLDER);
+        }
+    }
+
+    private static void BuildBrick(SceneObject root, CellKind kind, bool coverable)
+    {
+        root.Layer = ContentLayer();
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(kind.Width - (1f - CellArt.BODY_SHARE), kind.Height - (1f - CellArt.BODY_SHARE));
+
+        var brick = new Brick
+        {
+            m_id = kind.CellId,
+            m_name = kind.Name,
+            m_cellCategory = kind.Category,
+            m_width = kind.Width,
+            m_height = kind.Height,
+            m_coverable = coverable,
+        };
+        var elements = new List<SortingElement>();
+        brick.m_renderer = AddSprite(root, "Body", CellArt.Body(kind.Width, kind.Height), 0, elements);
+        brick.m_hitRenderer = AddFlash(root, CellArt.Flash(kind.Width, kind.Height), elements);
+        brick.m_hitFx = AddBurst(root, elements);
+        if (coverable)
+        {
+            brick.m_coverRenderer = AddSprite(root, "Cover", CellArt.Cover(kind.Width, kind.Height), COVER_ORDER, elements);
+            brick.m_coverRenderer.Color = CellArt.Shield;
+        }
+        brick.m_durabilityText = AddNumber(root, kind);
+        brick.m_sortingElements = [.. elements];
+        brick.m_sortingLayerName = SORTING_LAYER;
+        root.AddComponent(brick);
+        root.AddComponent<Score>();
+        root.AddComponent<Fader>();
+    }
+
+    private static void BuildPickup(SceneObject root, CellKind kind, Sprite ring, ProviderType provides)
+    {
+        root.Layer = BoardLayers.SUPPORTER;
+        var collider = root.AddComponent<CircleCollider>();
+        collider.Radius = 0.3f;
+        collider.IsTrigger = true;
+
+        // A pickup pays out when it is destroyed, so it goes at the first ball rather than at the end of the turn.
+        var supporter = new Supporter
+        {
+            m_id = kind.CellId,
+            m_name = kind.Name,
+            m_cellCategory = kind.Category,
+            m_immediatelyExtinction = true,
+        };
+        var elements = new List<SortingElement>();
+        supporter.m_renderer = AddSprite(root, "Ring", ring, 0, elements);
+        var pulse = supporter.m_renderer.SceneObject.AddComponent<ScaleTweener>();
+        pulse.m_from = Vector3.One;
+        pulse.m_to = new Vector3(1.1f, 1.1f, 1f);
+        pulse.m_duration = 0.8f;
+        pulse.m_loopStyle = Tweener.LoopStyle.PingPong;
+        pulse.m_easeType = Tweener.Type.EaseInOut;
+        supporter.m_hitFx = AddBurst(root, elements);
+        supporter.m_sortingElements = [.. elements];
+        supporter.m_sortingLayerName = SORTING_LAYER;
+        root.AddComponent(supporter);
+        if (provides == ProviderType.Life)
+        {
+            root.AddComponent<Life>();
+        }
+        else
+        {
+            root.AddComponent<Money>();
+        }
+        root.AddComponent<Fader>();
+    }
+
+    private static int ContentLayer()
+        => ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_destroyableLayer : BoardLayers.DESTROYABLE;
+
+    private static SpriteRenderer AddSprite(SceneObject root, string name, Sprite sprite, int order, List<SortingElement> elements)
+    {
+        var child = new SceneObject(name, root.Transform);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = SORTING_LAYER;
+        elements.Add(new SortingElement(renderer, order));
+        return renderer;
+    }
+
+    private static SpriteRenderer AddFlash(SceneObject root, Sprite sprite, List<SortingElement> elements)
+    {
+        var renderer = AddSprite(root, "Flash", sprite, FLASH_ORDER, elements);
+        var fade = renderer.SceneObject.AddComponent<AlphaTweener>();
+        fade.from = 1f;
+        fade.to = 0f;
+        fade.m_easeType = Tweener.Type.EaseOut;
+        return renderer;
+    }
+
+    private static HitBurst AddBurst(SceneObject root, List<SortingElement> elements)
+    {
+        var holder = new SceneObject("Burst", root.Transform);
+        var sparks = new SpriteRenderer[SPARK_COUNT];
+        for (int i = 0; i < sparks.Length; i++)
+        {
+            var spark = new SceneObject("Spark", holder.Transform);
+            sparks[i] = spark.AddComponent<SpriteRenderer>();
+            sparks[i].Sprite = CellArt.Spark;
+            sparks[i].SortingLayerName = SORTING_LAYER;
+            elements.Add(new SortingElement(sparks[i], BURST_ORDER));
+        }
+        var burst = new HitBurst { m_sparks = sparks, m_duration = 0.3f, m_distance = 0.6f };
+        holder.AddComponent(burst);
+        return burst;
+    }
+
+    private static TextRenderer AddNumber(SceneObject root, CellKind kind)
+    {
+        var child = new SceneObject("Number", root.Transform);
+        var text = child.AddComponent<TextRenderer>();
+        text.FontSize = kind.Width > 1 && kind.Height > 1 ? NUMBER_SIZE * 1.5f : NUMBER_SIZE;
+        text.Style = FontStyle.Bold;
+        text.OutlineColor = CellArt.TextOutline;
+        text.OutlineWidth = 0.06f;
+        text.SortingLayerName = SORTING_LAYER;
+        return text;
+    }
+}

@@ -1,0 +1,218 @@
+using Zef;
+
+namespace Quorvex.Tests.Board;
+
+public sealed class TurnTests : BoardTest
+{
+    private static readonly string[] s_tall =
+    [
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        "3 . . . . . . . 3",
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        ". . . . . . . . .",
+        ". . . . 4 . . . .",
+        ". . . 5 . 5 . . .",
+    ];
+
+    [Fact]
+    public void A_turn_with_nothing_destroyed_still_scrolls_and_brings_in_the_next_line()
+    {
+        Play(Layout.Make(s_tall));
+        var corner = BrickAt(0, 2);
+        float before = corner.Transform.LocalPosition.Y;
+        int endPhases = 0;
+        EventMessenger<Message>.AddListener(Message.EndPhase, () => endPhases++);
+
+        EndVolley();
+
+        Assert.Equal(2, Board.Phase);
+        Assert.Equal(1, Level.m_scrollPos);
+        Assert.Equal(1, endPhases);
+        Assert.Equal(before - Board.BrickSize.Y, corner.Transform.LocalPosition.Y, 3);
+        // Row 10 has come in as the new top line (screen row 9), faded in and in play.
+        var newcomer = BrickAt(3, 10);
+        Assert.True(newcomer.IsActive);
+        Assert.Equal(5, newcomer.Durability);
+        Assert.Equal(0, Board.Score);
+        Assert.Empty(ScoreReports);
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+    }
+
+    [Fact]
+    public void Four_cells_of_value_one_in_a_turn_score_10_20_30_40_and_the_combo_restarts_next_turn()
+    {
+        Play(Layout.Make(
+            ". . . . . . . . .",
+            ". . . . . . . . .",
+            "1 1 1 1 1 . . . 9"));
+
+        for (int column = 0; column < 4; column++)
+        {
+            Knock(BrickAt(column, 2));
+        }
+
+        Assert.Equal([(10, 10, 1), (30, 20, 2), (60, 30, 3), (100, 40, 4)], ScoreReports);
+        Assert.Equal(100, Board.Score);
+        EndVolley();
+        Assert.Equal(0, Board.ComboCount);
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+
+        Knock(BrickAt(4, 2));
+        Assert.Equal((110, 10, 1), ScoreReports[^1]);
+    }
+
+    [Fact]
+    public void Destroyed_cells_stay_hidden_until_the_end_of_the_turn_and_then_go_back_to_the_pool()
+    {
+        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9"));
+        var brick = BrickAt(0, 2);
+
+        Knock(brick);
+
+        Assert.False(brick.SceneObject.ActiveSelf);
+        Assert.Contains(brick, Board.InBoardEntities);
+        Assert.True(Level.GetSlot(2, 0)!.m_cell == 0);
+        EndVolley();
+        Assert.DoesNotContain(brick, Board.InBoardEntities);
+        Assert.Empty(Board.DestroyedEntities);
+        var cache = ObjectPoolManager.Instance!.FindCache(Level.GetCellTemplate(CellIds.BRICK)!)!;
+        Assert.True(cache.IsParked(brick.SceneObject));
+    }
+
+    [Fact]
+    public void Without_scrolling_the_play_is_won_after_its_one_volley_with_no_scroll()
+    {
+        Play(Layout.Make(s_tall), enableScroll: false);
+        Knock(BrickAt(4, 9));
+        int successes = 0;
+        EventMessenger<Message>.AddListener(Message.ResultSuccess, () => successes++);
+
+        Board.OnRecoveryCompleted();
+        Host.StepSeconds(0.6);
+
+        Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
+        Assert.Equal(1, Board.Phase);
+        Assert.Equal(0, Level.m_scrollPos);
+        Assert.False(Board.IsPlaying);
+        Host.StepSeconds(1.1);
+        Assert.Equal(1, successes);
+        Assert.Equal(BrickPlayBoard.STATE_WAIT, Board.CurStateName);
+    }
+
+    [Fact]
+    public void The_level_is_won_in_the_turn_its_last_brick_falls_even_with_pickups_left()
+    {
+        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "2 . . b . c . . ."));
+        Knock(BrickAt(0, 2));
+
+        EndVolley();
+
+        Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
+        Assert.Equal(0, Level.m_scrollPos);
+        Assert.Empty(Board.Supporters);
+    }
+
+    [Fact]
+    public void A_cell_on_the_bottom_line_after_the_scroll_fails_the_play()
+    {
+        Play(Layout.Make(". . . . . . . . .", "7 . . . . . . . ."));
+        int failures = 0;
+        EventMessenger<Message>.AddListener(Message.ResultFailed, () => failures++);
+
+        Board.OnRecoveryCompleted();
+        Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_END), 120));
+        Assert.Equal(BrickPlayBoard.STATE_FAILED, Board.CurStateName);
+        Assert.Equal(1, failures);
+        Assert.False(Board.IsPlaying);
+        Host.StepSeconds(0.2);
+        Assert.Equal(BrickPlayBoard.STATE_WAIT, Board.CurStateName);
+    }
+
+    [Fact]
+    public void The_warning_shows_while_the_row_above_the_bottom_line_holds_a_brick()
+    {
+        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "4 . . . . . . . ."));
+        Assert.False(Board.IsWarning());
+        EndVolley();
+        Assert.True(Board.IsWarning());
+    }
+
+    [Fact]
+    public void The_speed_up_goes_through_the_system_configuration_and_ends_with_the_turn()
+    {
+        Play(Layout.Make(s_tall));
+        float fast = ContentConfigure.Instance!.m_speedUpTimeScale;
+
+        Board.OnActivateSpeedUp();
+        Assert.True(Board.IsActivatedSpeedUp);
+        Assert.Equal(fast, Time.TimeScale);
+        Board.OnActivateSpeedUp();
+        Assert.Equal(fast, Time.TimeScale);
+
+        Board.OnRecoveryCompleted();
+        Assert.False(Board.IsActivatedSpeedUp);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_moving_cell_on_the_failure_line_fails_the_play_but_not_one_already_won()
+    {
+        Play(Layout.Make(s_tall));
+        BrickAt(4, 9).OnHitFailedLine();
+        Assert.Equal(BrickPlayBoard.STATE_FAILED, Board.CurStateName);
+
+        Play(Layout.Make(s_tall), enableScroll: false);
+        Board.OnRecoveryCompleted();
+        Host.StepSeconds(0.6);
+        Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
+        BrickAt(0, 2).OnHitFailedLine();
+        Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
+    }
+
+    [Fact]
+    public void Balls_and_points_won_in_a_turn_are_applied_at_its_end_and_the_pickups_leave()
+    {
+        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "b c 9 . . . . . ."));
+        var ball = SceneObject.Instantiate(BallTemplates.Default).GetComponent<Ball>()!;
+        var pickup = CellAt<Supporter>(0, 2);
+        var coin = CellAt<Supporter>(1, 2);
+
+        pickup.OnTrigger(ball);
+        coin.OnTrigger(ball);
+        pickup.OnTrigger(ball);
+
+        Assert.Equal(1, Board.AddedBalls);
+        Assert.Equal(1, Board.AddedMoney);
+        Assert.Equal(0, Board.Score);
+        Assert.False(pickup.SceneObject.ActiveSelf);
+        EndVolley();
+        Assert.Equal(0, Board.AddedMoney);
+        Assert.Empty(Board.Supporters);
+        // A pickup destroyed during the turn is not shown again by the end-of-turn fade.
+        Assert.False(pickup.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(pickup, Board.InBoardEntities);
+    }
+
+    [Fact]
+    public void Preparing_again_while_preparing_starts_a_fresh_play()
+    {
+        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9");
+        Play(data);
+        Knock(BrickAt(0, 2));
+        Assert.Equal(10, Board.Score);
+
+        var level = data.Instantiate();
+        Board.BuildRowImplement = level.GetRow;
+        Board.Prepare(data, level);
+        Board.Prepare(data, level);
+
+        Assert.Equal(BrickPlayBoard.STATE_PREPARE, Board.CurStateName);
+        Assert.Equal(0, Board.Score);
+        Assert.Equal(2, CellsOnBoard<Brick>());
+    }
+}
