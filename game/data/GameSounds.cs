@@ -1,0 +1,119 @@
+using Engine.Audio;
+using Quorvex.Data.Content;
+using Zef;
+
+namespace Quorvex.Data;
+
+/// <summary>
+/// The game's sounds: 16-bit PCM WAV files in content/sounds/ named after the sound, loaded at start-up and
+/// registered as resources under "Sounds/" with the file's name, which is also the clip's name (effect groups
+/// and the music's same-clip check go by it).
+/// </summary>
+public static class GameSounds
+{
+    public const string FOLDER = "sounds/";
+    public const string RESOURCE_FOLDER = "Sounds";
+
+    public const string DIALOG_OPEN = "dialog_open";
+    public const string DIALOG_CLOSE = "dialog_close";
+    public const string BUTTON_CLICK = "button_click";
+    public const string BUTTON_TOGGLE = "button_toggle";
+
+    public const string BALL_FIRE = "ball_fire";
+    public const string WALL_BOUNCE = "wall_bounce";
+    public const string BRICK_HIT = "brick_hit";
+    public const string BRICK_HIT_2 = "brick_hit_2";
+    public const string BRICK_HIT_3 = "brick_hit_3";
+    public const string BRICK_HIT_4 = "brick_hit_4";
+    public const string BRICK_HIT_5 = "brick_hit_5";
+    public const string BRICK_DESTROY = "brick_destroy";
+    public const string COVERED_HIT = "covered_hit";
+    public const string BOMB_EXPLOSION = "bomb_explosion";
+    public const string STRIKER = "striker";
+    public const string WARP = "warp";
+    public const string ABILITY_PICKUP = "ability_pickup";
+    public const string BALL_GAIN = "ball_gain";
+    public const string COIN = "coin";
+    public const string SCROLL_DOWN = "scroll_down";
+    public const string PROJECTILE_FIRE = "projectile_fire";
+    public const string PROJECTILE_IMPACT = "projectile_impact";
+
+    public const string FAILED = "failed";
+    public const string SUCCESS = "success";
+    public const string STAR = "star";
+    public const string REWARD = "reward";
+    public const string SKILL_BANNER = "skill_banner";
+    public const string WARNING = "warning";
+
+    public const string MUSIC_INTRO = "music_intro";
+    public const string MUSIC_LOBBY = "music_lobby";
+    public const string MUSIC_PLAY = "music_play";
+    public const string MUSIC_HANGAR = "music_hangar";
+
+    /// <summary>The sounds the UI plays by name (screens open and close, buttons and toggles).</summary>
+    public static IReadOnlyList<string> UiSounds { get; } = [DIALOG_OPEN, DIALOG_CLOSE, BUTTON_CLICK, BUTTON_TOGGLE];
+
+    /// <summary>Every sound the game loads; each must be in content/sounds/.</summary>
+    public static IReadOnlyList<string> All { get; } =
+    [
+        DIALOG_OPEN, DIALOG_CLOSE, BUTTON_CLICK, BUTTON_TOGGLE,
+        BALL_FIRE, WALL_BOUNCE, BRICK_HIT, BRICK_HIT_2, BRICK_HIT_3, BRICK_HIT_4, BRICK_HIT_5, BRICK_DESTROY,
+        COVERED_HIT, BOMB_EXPLOSION, STRIKER, WARP, ABILITY_PICKUP, BALL_GAIN, COIN, SCROLL_DOWN,
+        PROJECTILE_FIRE, PROJECTILE_IMPACT,
+        FAILED, SUCCESS, STAR, REWARD, SKILL_BANNER, WARNING,
+        MUSIC_INTRO, MUSIC_LOBBY, MUSIC_PLAY, MUSIC_HANGAR,
+    ];
+
+    public static string ResourcePath(string name) => RESOURCE_FOLDER + "/" + name;
+
+    /// <summary>
+    /// Reads every sound and registers it. A missing or unreadable file stops with a <see cref="ContentException"/>
+    /// naming it: a game that starts without one of its sounds is a packaging fault, not something to play around.
+    /// </summary>
+    public static void Load()
+    {
+        for (int i = 0; i < All.Count; i++)
+        {
+            Resources.Register(ResourcePath(All[i]), LoadClip(All[i]));
+        }
+    }
+
+    /// <summary>Reads one sound file, content/sounds/NAME.wav.</summary>
+    public static AudioClip LoadClip(string name)
+    {
+        string path = ContentPaths.Resolve(FOLDER + name + ".wav");
+        string shown = ContentPaths.Display(path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException(shown, "the sound \"" + name + "\" does not exist");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, "the file cannot be read (" + e.Message + ")", inner: e);
+        }
+        try
+        {
+            return WavReader.Read(name, bytes);
+        }
+        catch (WavFormatException e)
+        {
+            throw new ContentException(shown, e.Message, inner: e);
+        }
+    }
+
+    /// <summary>A registered sound, or null (logged as an error) when there is none of that name.</summary>
+    public static AudioClip? Clip(string name)
+    {
+        var clip = Resources.Load<AudioClip>(ResourcePath(name));
+        if (clip == null)
+        {
+            Log.Error("Sound not found - " + ResourcePath(name));
+        }
+        return clip;
+    }
+}
