@@ -2,12 +2,15 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
+using Quorvex.Data;
+using Quorvex.Data.Content;
+using Zef.Sound;
 
 namespace Quorvex.App.Demo;
 
 /// <summary>
 /// What the window shows until the intro exists: the starfield, a board frame with rounded bricks in the band
-/// colours, a supporter, glowing balls bouncing, the ship, and text in four scripts.
+/// colours, a supporter, glowing balls bouncing, the ship, and text in four scripts, to the intro music.
 /// </summary>
 internal static class DemoScene
 {
@@ -30,11 +33,30 @@ internal static class DemoScene
         camera.BackgroundColor = DemoArt.SpaceTop;
         cameraObject.AddComponent<DemoControls>();
 
+        var bounce = BuildSound();
         BuildBackground(random);
         BuildFrame();
         BuildBricks();
-        BuildBalls(random);
+        BuildBalls(random, bounce);
         BuildTexts();
+    }
+
+    /// <summary>The sound manager playing the intro; without the sound files the demo runs silent.</summary>
+    private static Sfx? BuildSound()
+    {
+        SoundManager sound;
+        try
+        {
+            sound = SoundRig.Create();
+        }
+        catch (ContentException e)
+        {
+            EngineLog.Error(e.Message);
+            return null;
+        }
+        sound.Initialize(null);
+        sound.PlayMusic(GameSounds.Clip(GameSounds.MUSIC_INTRO), 1f);
+        return GameSfx.WallBounce();
     }
 
     private static void BuildBackground(Random random)
@@ -98,7 +120,7 @@ internal static class DemoScene
         AddLabel(brick.Transform, durability.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.4f);
     }
 
-    private static void BuildBalls(Random random)
+    private static void BuildBalls(Random random, Sfx? bounce)
     {
         Color[] glows = [Color.White, DemoArt.Bands[3], DemoArt.Bands[0], DemoArt.Bands[1]];
         for (int i = 0; i < glows.Length; i++)
@@ -110,6 +132,7 @@ internal static class DemoScene
             mover.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 4.5f;
             mover.Min = new Vector2(FieldLeft, FieldBottom);
             mover.Max = new Vector2(FieldRight, RowY(2) - Cell * 1.5f);
+            mover.BounceSfx = bounce;
         }
         AddSprite("Ship", Sprite.Create(DemoArt.Ship(), 96f / 1.1f), new Vector3(0f, FieldBottom - 0.55f, 0f), "Ball", 1);
     }
