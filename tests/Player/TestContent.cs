@@ -12,7 +12,7 @@ public static class TestContent
         Item("bomb", ItemType.Bomb, 50),
         Item("addball", ItemType.AdditionalBall, 40),
         Item("reset", ItemType.Reset, 30),
-        Item("remove3line", ItemType.Remove3Line, 100),
+        Item("remove3line", ItemType.Remove3Line, 150),
         Item(PARTS, ItemType.Part, 0, "Consume"));
 
     /// <summary>"alpha" (Normal, grades 1–5), "beta" (Straight, 1–3), "gamma" (Straight, 1); grade g needs 10·g parts.</summary>
