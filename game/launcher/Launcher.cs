@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Microsoft.Xna.Framework;
 using Zef;
+using Zef.Internal;
 using Zef.Sound;
 
 namespace Quorvex;
@@ -88,7 +89,7 @@ public sealed partial class Launcher : StateMachine
     private Action? m_onPause;
     private Action? m_onResume;
 
-    public static Launcher? Instance => s_instance != null && !s_instance.IsDestroyed ? s_instance : null;
+    public static Launcher? Instance => EngineObjects.IsLive(s_instance) ? s_instance : null;
 
     public bool UseRandomDeploy { get; set; }
 
