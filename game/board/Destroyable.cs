@@ -89,7 +89,7 @@ public partial class Destroyable : Cell
         UpdateColor(band);
         if (m_hitRenderer != null)
         {
-            m_hitRenderer.Color = FlashColor(m_hitColor, m_hitRenderer.Color.A / 255f);
+            SetTint(m_hitRenderer, Color.Lerp(m_hitColor, Color.White, 0.55f));
         }
     }
 
@@ -107,12 +107,12 @@ public partial class Destroyable : Cell
         var brick = config.GetBrickColor(colorIndex);
         if (m_renderer != null)
         {
-            m_renderer.Color = WithAlpha(brick, m_renderer.Color.A / 255f);
+            SetTint(m_renderer, brick);
         }
         m_hitColor = brick;
         if (m_useTextColor && m_durabilityText != null)
         {
-            m_durabilityText.Color = WithAlpha(config.GetTextColor(colorIndex), m_durabilityText.Color.A / 255f);
+            SetTint(m_durabilityText, config.GetTextColor(colorIndex));
         }
     }
 
@@ -228,14 +228,17 @@ public partial class Destroyable : Cell
 
     private const int DurabilityTextOrder = 5;
 
-    private static Color WithAlpha(Color color, float alpha)
+    /// <summary>
+    /// A new colour at the renderer's present opacity. Through the opacity adapter, so a cell that is transparent
+    /// now (waiting to fade in) still remembers its colour: a premultiplied tint at opacity 0 would lose it.
+    /// </summary>
+    private static void SetTint(Renderer renderer, Color straight)
     {
-        var straight = color.ToVector3();
-        return new Color(straight * alpha) { A = (byte)MathF.Round(alpha * 255f) };
+        float alpha = renderer.Color.A / 255f;
+        straight.A = 255;
+        renderer.Color = straight;
+        RendererAlpha.For(renderer).Alpha = alpha;
     }
-
-    /// <summary>The flash is the band colour lifted toward white, so it reads on the brick it covers.</summary>
-    private static Color FlashColor(Color band, float alpha) => WithAlpha(Color.Lerp(band, Color.White, 0.55f), alpha);
 
     private void ToggleCover()
     {

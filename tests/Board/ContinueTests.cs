@@ -1,0 +1,79 @@
+using Zef;
+
+namespace Quorvex.Tests.Board;
+
+public sealed class ContinueTests : BoardTest
+{
+    private sealed class ProgressProbe : IProgressIndicator
+    {
+        public List<bool> Shown { get; } = [];
+
+        public void ShowProgress(bool visible, bool useBlank) => Shown.Add(visible);
+    }
+
+    private void FailOnce()
+    {
+        Board.OnRecoveryCompleted();
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_WAIT), 120));
+    }
+
+    [Fact]
+    public void The_sweep_clears_the_three_lowest_rows_even_under_covers_scores_them_and_play_resumes()
+    {
+        Play(Layout.Make(
+            ". . . . . . . . .",
+            "5 . . . . . . . 5",
+            "s3 . . . c . . . .",
+            ". . 2 . . . . . .",
+            "9 . . . . . . . ."));
+        var probe = new ProgressProbe();
+        FailOnce();
+        var far = BrickAt(0, 4);
+
+        Zef.Scene.ProgressIndicator = probe;
+        try
+        {
+            Board.Remove3Lines();
+            Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
+            Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
+        }
+        finally
+        {
+            Zef.Scene.ProgressIndicator = null;
+        }
+
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+        Assert.Equal([10, 20, 30, 40], ScoreReports.Select(report => report.Added));
+        for (int row = 1; row <= 3; row++)
+        {
+            Assert.True(Level.IsClear(row));
+        }
+        Assert.Empty(Board.Supporters);
+        Assert.Equal(1, CellsOnBoard<Brick>());
+        Assert.True(far.IsActive);
+        Assert.Equal([true, false], probe.Shown);
+    }
+
+    [Fact]
+    public void A_sweep_that_takes_the_last_bricks_wins_the_play()
+    {
+        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
+        FailOnce();
+
+        Board.Remove3Lines();
+        Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
+
+        Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
+    }
+
+    [Fact]
+    public void The_continue_is_only_taken_after_a_failure()
+    {
+        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5"));
+
+        Board.Remove3Lines();
+
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+        Assert.Equal(2, CellsOnBoard<Brick>());
+    }
+}
