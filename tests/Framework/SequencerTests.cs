@@ -173,7 +173,7 @@ public sealed class SequencerTests : SceneTest
         sequencer.Run();
 
         // Headless frames take microseconds: wait for the worker itself rather than for a number of frames.
-        Assert.True(worker!.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => worker!.IsCompleted, TimeSpan.FromSeconds(30)));
         Assert.True(Host.StepUntil(() => m_phases.Events.Count == 1, 5));
         Assert.EndsWith(":end", m_phases.Events[0], StringComparison.Ordinal);
     }
