@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
+using Quorvex.Data;
 using Zef;
 
 namespace Quorvex;
@@ -72,6 +73,10 @@ public sealed class BoardScene
         board.m_effectGroup = effects.Transform;
         board.FloatingNumbers = new FloatingNumbers(effects.Transform);
         board.m_ballTemplate = BallTemplates.Default;
+        board.m_destroyLineFx = LineFlash.Template;
+        board.m_psSpeedUp = BuildSpeedUpGlow(baseObject.Transform);
+        board.m_scrollDownSfx = CellSounds.Clip(GameSounds.SCROLL_DOWN);
+        board.m_failedSfx = CellSounds.Clip(GameSounds.FAILED);
 
         Launcher? launcher = null;
         if (options.WithLauncher)
@@ -167,6 +172,21 @@ public sealed class BoardScene
         int layer = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_bottomLayer : BoardLayers.BOTTOM;
         AddWall(parent, "Bottom Line", layer, new Vector2(0f, FIELD_BOTTOM - WALL_THICKNESS * 0.5f),
             new Vector2(2f * FIELD_HALF_WIDTH + 2f * WALL_THICKNESS, WALL_THICKNESS));
+    }
+
+    /// <summary>While the speed-up runs, the side walls glow cyan.</summary>
+    private static SceneObject BuildSpeedUpGlow(Transform parent)
+    {
+        var glow = new SceneObject("Speed Up", parent);
+        float height = FIELD_TOP - FIELD_BOTTOM;
+        float midY = (FIELD_TOP + FIELD_BOTTOM) * 0.5f;
+        var colour = Colors.FromHex("27D3F5", 0.55f);
+        var left = AddPanel(glow.Transform, "Left Glow", BoardArt.GlowLine, new Vector3(-FIELD_HALF_WIDTH, midY, 0f), new Vector2(height, 0.6f), colour, "Board", 4);
+        left.Transform.LocalAngle = 90f;
+        var right = AddPanel(glow.Transform, "Right Glow", BoardArt.GlowLine, new Vector3(FIELD_HALF_WIDTH, midY, 0f), new Vector2(height, 0.6f), colour, "Board", 4);
+        right.Transform.LocalAngle = 90f;
+        glow.SetActive(false);
+        return glow;
     }
 
     /// <summary>The area a press must start in to aim: the field and the launcher's strip under it.</summary>
