@@ -41,6 +41,9 @@ public abstract partial class Cell : Entity, ICellKind
     protected float m_hitTimer;
     protected Tweener[]? m_hitTweener;
 
+    private System.Action? m_onScrollDown;
+    private System.Action? m_onActivate;
+    private System.Action? m_onDestroyed;
     private readonly List<SpriteRenderer> m_allSprites = [];
     private readonly List<HitBurst> m_allBursts = [];
     private readonly List<Tweener> m_allTweeners = [];
@@ -117,7 +120,7 @@ public abstract partial class Cell : Entity, ICellKind
             OnScrollDown();
             return;
         }
-        base.MoveBy(delta, duration, OnScrollDown);
+        base.MoveBy(delta, duration, m_onScrollDown ??= OnScrollDown);
     }
 
     public virtual void OnScrollDown()
@@ -152,7 +155,7 @@ public abstract partial class Cell : Entity, ICellKind
     /// <summary>Fades from transparent to opaque; without a fader nothing happens.</summary>
     public void FadeIn(float duration, bool afterActivate)
     {
-        m_fader?.FadeIn(duration, afterActivate ? Activate : null);
+        m_fader?.FadeIn(duration, afterActivate ? m_onActivate ??= Activate : null);
     }
 
     /// <summary>Fades to transparent; without a fader a destroying fade-out destroys at once.</summary>
@@ -160,7 +163,7 @@ public abstract partial class Cell : Entity, ICellKind
     {
         if (m_fader != null)
         {
-            m_fader.FadeOut(duration, afterDestroy ? OnDestroyed : null);
+            m_fader.FadeOut(duration, afterDestroy ? m_onDestroyed ??= OnDestroyed : null);
         }
         else if (afterDestroy)
         {

@@ -210,11 +210,10 @@ public partial class Destroyable : Cell
 
     public override void OnDestroyed()
     {
-        bool wasActive = IsActive;
         var position = Transform.Position;
         base.OnDestroyed();
         PlaySfx(m_destroySfx);
-        if (wasActive && m_specialFx != null)
+        if (m_specialFx != null)
         {
             ObjectPoolManager.InstantiateWithPool(m_specialFx, position);
         }

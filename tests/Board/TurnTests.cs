@@ -215,4 +215,29 @@ public sealed class TurnTests : BoardTest
         Assert.Equal(0, Board.Score);
         Assert.Equal(2, CellsOnBoard<Brick>());
     }
+
+    [Fact]
+    public void Clearing_the_board_while_cells_slide_and_fade_parks_them_for_good()
+    {
+        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 s2 . . . . . . 9");
+        var level = data.Instantiate();
+        Board.BuildRowImplement = level.GetRow;
+        Board.Prepare(data, level);
+        var cells = Board.InBoardEntities.ToArray();
+        Board.SetState(BrickPlayBoard.STATE_READY);
+        Board.SetState(BrickPlayBoard.STATE_START);
+        Host.StepFrames(2);
+
+        Board.Clear();
+        Host.StepSeconds(1);
+
+        Assert.Empty(Board.InBoardEntities);
+        foreach (var cell in cells)
+        {
+            Assert.False(cell.SceneObject.ActiveSelf);
+            Assert.Equal(Microsoft.Xna.Framework.Vector3.Zero, cell.Transform.LocalPosition);
+            Assert.Null(((Cell)cell).ReferedSlot);
+        }
+        Assert.Null(level.GetSlot(2, 0)!.m_entity);
+    }
 }
