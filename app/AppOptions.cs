@@ -24,25 +24,24 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The first option given that the game cannot serve yet, or null.</summary>
+    /// <summary>
+    /// The first option given that the game cannot serve yet, or null: the play options need <c>--play</c> until
+    /// the game's own screens lead into a play.
+    /// </summary>
     public string? FirstUnavailable()
     {
         if (Play != null)
         {
-            return "--play";
-        }
-        if (Level != null)
-        {
-            return "--level";
+            return null;
         }
         if (Autoplay)
         {
-            return "--autoplay";
+            return "--autoplay without --play";
         }
         if (Turns != null)
         {
-            return "--turns";
+            return "--turns without --play";
         }
-        return Json ? "--json" : null;
+        return Json ? "--json without --play" : null;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.App.Demo;
+using Quorvex.App.Play;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -24,6 +25,10 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
+if (options.Play != null)
+{
+    return PlayApp.Run(options, seed);
+}
 
 if (options.Headless)
 {

@@ -61,10 +61,10 @@ public sealed class CommandLineTests
     public void OptionsTheGameCannotServeYetAreNamed()
     {
         Assert.Null(new AppOptions { Frames = 3, Seed = 1, Headless = true }.FirstUnavailable());
-        Assert.Equal("--play", new AppOptions { Play = "classic" }.FirstUnavailable());
-        Assert.Equal("--autoplay", new AppOptions { Autoplay = true }.FirstUnavailable());
-        Assert.Equal("--turns", new AppOptions { Turns = 2 }.FirstUnavailable());
-        Assert.Equal("--json", new AppOptions { Json = true }.FirstUnavailable());
+        Assert.Null(new AppOptions { Play = "classic", Autoplay = true, Turns = 2, Json = true }.FirstUnavailable());
+        Assert.Equal("--autoplay without --play", new AppOptions { Autoplay = true }.FirstUnavailable());
+        Assert.Equal("--turns without --play", new AppOptions { Turns = 2 }.FirstUnavailable());
+        Assert.Equal("--json without --play", new AppOptions { Json = true }.FirstUnavailable());
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

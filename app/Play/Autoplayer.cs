@@ -1,0 +1,152 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Quorvex.App.Play;
+
+/// <summary>
+/// A built-in player. Each turn it tries headings across the launcher's range with the aim guide's circle cast,
+/// prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that heading and
+/// lets go, as a player's finger would.
+/// </summary>
+internal sealed class Autoplayer : Behaviour
+{
+    private const float MAX_AIM = 80f;
+    private const float AIM_STEP = 2.5f;
+
+    /// <summary>The press starts this far off the chosen heading and drags onto it.</summary>
+    private const float DRAG_FROM = 12f;
+
+    private const int DRAG_FRAMES = 8;
+
+    /// <summary>Frames of standby before the press, so the fire marker has shown.</summary>
+    private const int WAIT_FRAMES = 12;
+
+    /// <summary>How far from the launch point the finger touches, in board units.</summary>
+    private const float TOUCH_DISTANCE = 3f;
+
+    private readonly PointerOverride m_pointer = new();
+    private int m_standbyFrames;
+    private int m_scriptFrame = -1;
+    private float m_from;
+    private float m_to;
+    private Vector2 m_position;
+
+    public BrickPlayBoard? Board { get; set; }
+
+    public Quorvex.Launcher? Launcher { get; set; }
+
+    public Random Random { get; set; } = new();
+
+    /// <summary>Volleys aimed so far.</summary>
+    public int Aims { get; private set; }
+
+    protected override void Update()
+    {
+        var launcher = Launcher;
+        var board = Board;
+        if (launcher == null || board == null || Camera.Main == null)
+        {
+            return;
+        }
+        bool held = false;
+        if (m_scriptFrame < 0)
+        {
+            if (launcher.IsStandby && board.IsPlaying && Time.TimeScale > 0f)
+            {
+                if (++m_standbyFrames >= WAIT_FRAMES)
+                {
+                    m_to = PickAim(launcher);
+                    m_from = Math.Clamp(m_to + (m_to > 0f ? -DRAG_FROM : DRAG_FROM), -MAX_AIM, MAX_AIM);
+                    m_scriptFrame = 0;
+                }
+            }
+            else
+            {
+                m_standbyFrames = 0;
+            }
+        }
+        if (m_scriptFrame >= 0)
+        {
+            if (m_scriptFrame <= DRAG_FRAMES)
+            {
+                float angle = MathHelper.Lerp(m_from, m_to, m_scriptFrame / (float)DRAG_FRAMES);
+                m_position = TouchPoint(launcher, angle);
+                held = true;
+                m_scriptFrame++;
+            }
+            else
+            {
+                m_scriptFrame = -1;
+                m_standbyFrames = 0;
+                Aims++;
+            }
+        }
+        m_pointer.Apply(held, m_position);
+    }
+
+    private float PickAim(Quorvex.Launcher launcher)
+    {
+        float best = 0f;
+        float bestScore = float.NegativeInfinity;
+        for (float a = -MAX_AIM; a <= MAX_AIM; a += AIM_STEP)
+        {
+            float angle = Math.Clamp(a + ((float)Random.NextDouble() - 0.5f) * AIM_STEP, -MAX_AIM, MAX_AIM);
+            float score = Score(launcher, angle) + (float)Random.NextDouble() * 1.5f;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = angle;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>10 and more for a path straight to a cell, 5 and more for one that reaches a cell after a bounce.</summary>
+    private static float Score(Quorvex.Launcher launcher, float angle)
+    {
+        if (!ContentConfigure.IsValidInstance)
+        {
+            return 0f;
+        }
+        var config = ContentConfigure.Instance!;
+        float scale = Scale(launcher);
+        float radius = launcher.BallRadius * scale;
+        Vector2 start = LaunchPoint(launcher);
+        Vector2 direction = Ball.HeadingDirection(angle);
+        if (!Physics2D.CircleCast(start, radius, direction, float.PositiveInfinity, config.m_guiderLayerMask, out var hit))
+        {
+            return 0f;
+        }
+        float field = BoardScene.FIELD_TOP - BoardScene.FIELD_BOTTOM;
+        if (hit.SceneObject.Layer == config.m_destroyableLayer)
+        {
+            return 10f + Lowness(hit.Centroid.Y - start.Y, field * scale);
+        }
+        Vector2 reflected = Vector2.Reflect(direction, hit.Normal);
+        if (Physics2D.CircleCast(hit.Centroid + reflected * radius, radius, reflected, float.PositiveInfinity, config.m_guiderLayerMask, out var next)
+            && next.SceneObject.Layer == config.m_destroyableLayer)
+        {
+            return 5f + 0.5f * Lowness(next.Centroid.Y - start.Y, field * scale);
+        }
+        return 1f;
+    }
+
+    /// <summary>Up to 8 for a cell just above the launcher, nothing for one at the top.</summary>
+    private static float Lowness(float height, float field) => 8f * (1f - Math.Clamp(height / field, 0f, 1f));
+
+    private static Vector2 TouchPoint(Quorvex.Launcher launcher, float angle)
+    {
+        Vector2 world = LaunchPoint(launcher) + Ball.HeadingDirection(angle) * TOUCH_DISTANCE * Scale(launcher);
+        return Camera.Main!.WorldToScreen(world);
+    }
+
+    private static Vector2 LaunchPoint(Quorvex.Launcher launcher)
+    {
+        var barrel = launcher.m_launcherTransform ?? launcher.Transform;
+        return new Vector2(barrel.Position.X, barrel.Position.Y);
+    }
+
+    private static float Scale(Quorvex.Launcher launcher) => MathF.Abs(launcher.Transform.LossyScale.X);
+}
