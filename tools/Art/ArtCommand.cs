@@ -1,0 +1,116 @@
+using Quorvex.Data;
+using Quorvex.Data.Content;
+using Zef.Table;
+
+namespace Quorvex.Tools.Art;
+
+/// <summary>
+/// <c>art CONTENT [--check] [--sheet FILE.png]</c>: draws every atlas described in CONTENT/atlases/*.json and
+/// writes its texture where the record names it (relative to CONTENT). With --check it writes nothing and fails
+/// when a texture on disk differs from what it would write; --sheet also writes a review sheet of every sprite.
+/// </summary>
+public static class ArtCommand
+{
+    public static int Run(string[] args)
+    {
+        string? content = null;
+        string? sheet = null;
+        bool check = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--check")
+            {
+                check = true;
+            }
+            else if (args[i] == "--sheet" && i + 1 < args.Length)
+            {
+                sheet = args[++i];
+            }
+            else if (content == null && !args[i].StartsWith('-'))
+            {
+                content = args[i];
+            }
+            else
+            {
+                return Usage("unexpected argument '" + args[i] + "'");
+            }
+        }
+        if (content == null)
+        {
+            return Usage("the content folder is missing");
+        }
+        string folder = Path.Combine(content, GameAtlases.FOLDER);
+        if (!Directory.Exists(folder))
+        {
+            return Usage("there is no " + folder);
+        }
+
+        var records = Directory.GetFiles(folder, "*.json");
+        Array.Sort(records, StringComparer.Ordinal);
+        var drawn = new List<(IconAtlas Atlas, ArtCanvas Canvas)>();
+        int written = 0;
+        var differences = new List<string>();
+        foreach (var record in records)
+        {
+            IconAtlas atlas;
+            ArtCanvas canvas;
+            try
+            {
+                atlas = ContentJson.Load<IconAtlas>(record, GameAtlases.Check);
+                canvas = AtlasPainter.Paint(atlas);
+            }
+            catch (Exception e) when (e is ContentException or InvalidOperationException)
+            {
+                Console.Error.WriteLine("art: " + e.Message);
+                return 1;
+            }
+            drawn.Add((atlas, canvas));
+            var bytes = PngWriter.Encode(canvas);
+            string target = Path.Combine(content, atlas.m_texture);
+            bool same = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes);
+            if (check)
+            {
+                if (!same)
+                {
+                    differences.Add((File.Exists(target) ? "differs: " : "missing: ") + atlas.m_texture);
+                }
+            }
+            else if (!same)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.WriteAllBytes(target, bytes);
+                written++;
+            }
+            Console.WriteLine("art: " + atlas.m_texture + " " + atlas.m_width + "x" + atlas.m_height + ", "
+                + atlas.m_sprites.Count + " sprites, " + bytes.Length / 1024 + " KiB");
+        }
+        if (sheet != null)
+        {
+            var pages = ContactSheet.Build(drawn);
+            for (int i = 0; i < pages.Count; i++)
+            {
+                string file = i == 0 ? sheet : Path.ChangeExtension(sheet, null) + "-" + (i + 1) + ".png";
+                File.WriteAllBytes(file, PngWriter.Encode(pages[i]));
+                Console.WriteLine("art: review page " + file);
+            }
+        }
+        foreach (var difference in differences)
+        {
+            Console.Error.WriteLine(difference);
+        }
+        if (differences.Count > 0)
+        {
+            Console.Error.WriteLine("art: " + differences.Count + " texture(s) out of date; run the art tool without --check.");
+            return 1;
+        }
+        Console.WriteLine(check ? "art: " + drawn.Count + " textures up to date" : "art: " + drawn.Count + " textures (" + written + " written)");
+        return 0;
+    }
+
+    private static int Usage(string problem)
+    {
+        Console.Error.WriteLine("art: " + problem);
+        Console.Error.WriteLine("usage: dotnet run --project tools -- art <content> [--check] [--sheet FILE.png]");
+        return 2;
+    }
+}
