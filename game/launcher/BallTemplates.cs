@@ -1,9 +1,13 @@
 using Engine.Physics;
 using Engine.Rendering;
+using Quorvex.Data;
 
 namespace Quorvex;
 
-/// <summary>The ball of the plain default ship: a circle body on the ball layer with a picture per ability.</summary>
+/// <summary>
+/// The ball of the plain default ship: a circle body on the ball layer with a picture per ability, and the wall
+/// bounce sound once the game's sounds are loaded.
+/// </summary>
 public static class BallTemplates
 {
     public const string FOLDER = "Balls";
@@ -25,6 +29,10 @@ public static class BallTemplates
         var ball = new Ball();
         ball.m_renderer = renderer;
         ball.m_sprites = LauncherArt.BallSprites(ball.m_radius);
+        if (Resources.Contains(GameSounds.ResourcePath(GameSounds.WALL_BOUNCE)))
+        {
+            ball.m_bounceSfx = GameSfx.WallBounce();
+        }
         renderer.Sprite = ball.m_sprites[0];
         var collider = root.AddComponent<CircleCollider>();
         collider.Radius = ball.m_radius;

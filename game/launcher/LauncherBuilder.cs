@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
+using Quorvex.Data;
 
 namespace Quorvex;
 
@@ -61,6 +62,10 @@ public static class LauncherBuilder
         launcher.m_shipAnchor = anchor.Transform;
         launcher.m_fireIndicator = fire.Transform;
         launcher.m_guider = guider;
+        if (Resources.Contains(GameSounds.ResourcePath(GameSounds.BALL_FIRE)))
+        {
+            launcher.m_fireSfx = GameSfx.BallFire();
+        }
         root.AddComponent(launcher);
     }
 
