@@ -12,7 +12,7 @@ public static class IconStyle
     public const float LINE = 8f;
 
     public const float GLOW_SPREAD = 12f;
-    public const float GLOW_ALPHA = 0.55f;
+    public const float GLOW_ALPHA = 0.5f;
 
     public static void Glow(Sketch s, Shape shape, Vector4 colour, float strength = 1f)
         => s.Glow(shape, Palette.Fade(colour, GLOW_ALPHA * strength), GLOW_SPREAD);

@@ -66,7 +66,7 @@ public sealed class Sketch
             return 1f;
         }
         float t = 1f - Math.Clamp(d / spread, 0f, 1f);
-        return t * t * t;
+        return t * t;
     }
 
     private void Composite(Bounds designBox, Func<Vector2, Vector4> shade)
