@@ -26,7 +26,6 @@ public sealed class Guider : Behaviour
 
     public int m_guideElementCount = 30;
 
-    private Transform? m_transform;
     private Ball? m_ball;
     private float m_guideAngle;
     private float m_guideReflectAngle;
@@ -139,10 +138,11 @@ public sealed class Guider : Behaviour
         }
     }
 
+    /// <summary>The guide is hidden until the launcher starts aiming.</summary>
     protected override void Awake()
     {
-        m_transform = Transform;
         BuildDots();
+        Inactive();
     }
 
     protected override void Update() => UpdateGuider();

@@ -13,6 +13,9 @@ public static class LauncherBuilder
 {
     public const string SORTING_LAYER = "Ball";
 
+    /// <summary>Where a random entry may put the launcher: on the columns, clear of the walls.</summary>
+    private static readonly float[] s_randomDeploy = [-3f, -2f, -1f, 0f, 1f, 2f, 3f];
+
     /// <summary>A launcher whose home is the parent's origin.</summary>
     public static Launcher Build(Transform parent) => Build(parent, Vector3.Zero);
 
@@ -46,6 +49,7 @@ public static class LauncherBuilder
 
         var fire = new SceneObject("Fire Indicator", barrel.Transform);
         AddSprite(fire, LauncherArt.FireIndicator, -30);
+        fire.SetActive(false);
 
         var guideObject = new SceneObject("Guider", root.Transform);
         var dot = new SceneObject("Guide Dot", guideObject.Transform);
@@ -62,6 +66,7 @@ public static class LauncherBuilder
         launcher.m_shipAnchor = anchor.Transform;
         launcher.m_fireIndicator = fire.Transform;
         launcher.m_guider = guider;
+        launcher.m_randomDeployTables = [.. s_randomDeploy];
         if (Resources.Contains(GameSounds.ResourcePath(GameSounds.BALL_FIRE)))
         {
             launcher.m_fireSfx = GameSfx.BallFire();

@@ -332,4 +332,31 @@ public sealed class LauncherTests : SceneTest
         var gather = field.Launcher.m_recoverIndicator!.Position;
         Assert.All(flying, b => Assert.Equal(gather, b.Transform.Position));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLauncherComesInFromAboveToItsHomeOrARandomEntry(bool random)
+    {
+        var field = new LaunchField(Host);
+        var launcher = field.Launcher;
+        launcher.UseRandomDeploy = random;
+        launcher.m_randomDeployTables = [-2.5f, 2.5f];
+
+        launcher.SetState(Launcher.STATE_PREPARE);
+        Assert.Equal(LaunchField.BottomY + 5f, launcher.Transform.LocalPosition.Y, 1e-4);
+        Assert.False(launcher.m_fireIndicator!.SceneObject.ActiveSelf);
+        launcher.SetState(Launcher.STATE_SALLY);
+        Host.StepSeconds(2.1);
+
+        Assert.Equal(LaunchField.BottomY, launcher.Transform.LocalPosition.Y, 1e-4);
+        if (random)
+        {
+            Assert.Contains(launcher.Transform.LocalPosition.X, launcher.m_randomDeployTables);
+        }
+        else
+        {
+            Assert.Equal(0f, launcher.Transform.LocalPosition.X);
+        }
+    }
 }
