@@ -1,0 +1,382 @@
+using System.Text;
+using Engine.Text;
+using FontStashSharp;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Text laid out in a box: rich-text spans, explicit line breaks, word wrapping at the box width (at spaces, and
+/// between CJK characters; a word wider than the box breaks between letters), line spacing, and truncation or an
+/// ellipsis for what does not fit. It is rebuilt only when the text or the settings change, so drawing the same
+/// text every frame allocates nothing. Sizes are pixels at <see cref="PixelSize"/>, lines top to bottom.
+/// </summary>
+public sealed class TextBlock
+{
+    private const char EllipsisChar = '\u2026';
+
+    private readonly List<TextRun> m_runs = [];
+    private readonly List<Line> m_lines = [];
+    private readonly List<RichTextSpan> m_spans = [];
+    private readonly StringBuilder m_measure = new();
+    private string? m_source;
+    private TextSettings m_settings;
+    private bool m_built;
+
+    /// <summary>The text drawn: without tags, with an ellipsis where one was added.</summary>
+    public string Plain { get; private set; } = string.Empty;
+
+    public IReadOnlyList<TextRun> Runs => m_runs;
+
+    public int LineCount => m_lines.Count;
+
+    public float PixelSize => m_settings.PixelSize;
+
+    public FontStyle Style => m_settings.Style;
+
+    /// <summary>The font's line height in pixels.</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>Distance from one line's top to the next's: the line height times the spacing.</summary>
+    public float LineAdvance { get; private set; }
+
+    /// <summary>Width of the widest line and height from the first line's top to the last line's bottom.</summary>
+    public Microsoft.Xna.Framework.Vector2 Size { get; private set; }
+
+    /// <summary>Lines were dropped or shortened to fit the box.</summary>
+    public bool IsTruncated { get; private set; }
+
+    public float LineWidth(int line) => m_lines[line].Width;
+
+    /// <summary>The line's top, in pixels below the block's top.</summary>
+    public float LineTop(int line) => line * LineAdvance;
+
+    /// <summary>The plain text of one line, without its break.</summary>
+    public string LineText(int line) => Plain.Substring(m_lines[line].Start, m_lines[line].End - m_lines[line].Start);
+
+    /// <summary>Lays the text out if it or the settings changed; true when it did.</summary>
+    public bool Update(string text, in TextSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var s = settings with { PixelSize = MathF.Max(1f, MathF.Round(settings.PixelSize)) };
+        if (m_built && s == m_settings && (ReferenceEquals(text, m_source) || text == m_source))
+        {
+            m_source = text;
+            return false;
+        }
+        m_source = text;
+        m_settings = s;
+        m_built = true;
+        Build();
+        return true;
+    }
+
+    private void Build()
+    {
+        m_runs.Clear();
+        m_lines.Clear();
+        IsTruncated = false;
+        string source = m_source ?? string.Empty;
+        if (m_settings.Rich)
+        {
+            Plain = RichTextParser.Parse(source, m_spans);
+        }
+        else
+        {
+            Plain = source;
+            m_spans.Clear();
+            if (source.Length > 0)
+            {
+                m_spans.Add(new RichTextSpan(0, source.Length, null, false));
+            }
+        }
+        LineHeight = Font(false).LineHeight;
+        LineAdvance = LineHeight * MathF.Max(0f, m_settings.LineSpacing);
+        if (Plain.Length == 0)
+        {
+            Size = default;
+            return;
+        }
+        int start = 0;
+        while (true)
+        {
+            int newline = Plain.IndexOf('\n', start);
+            int end = newline < 0 ? Plain.Length : newline;
+            LayParagraph(start, end > start && Plain[end - 1] == '\r' ? end - 1 : end);
+            if (newline < 0)
+            {
+                break;
+            }
+            start = newline + 1;
+        }
+        FitBox();
+        BuildRuns();
+    }
+
+    private void LayParagraph(int start, int end)
+    {
+        float width = m_settings.Width;
+        if (!m_settings.Wrap || !(width > 0f) || float.IsInfinity(width) || Measure(start, TrimEnd(start, end)) <= width)
+        {
+            AddLine(start, end);
+            return;
+        }
+        int lineStart = start;
+        while (lineStart < end)
+        {
+            int rest = TrimEnd(lineStart, end);
+            if (Measure(lineStart, rest) <= width)
+            {
+                AddLine(lineStart, end);
+                return;
+            }
+            int best = -1;
+            for (int i = lineStart + 1; i <= end; i++)
+            {
+                if (!CanBreakBefore(i, end))
+                {
+                    continue;
+                }
+                int lineEnd = TrimEnd(lineStart, i);
+                if (lineEnd == lineStart)
+                {
+                    continue;
+                }
+                if (Measure(lineStart, lineEnd) > width)
+                {
+                    break;
+                }
+                best = i;
+            }
+            if (best < 0)
+            {
+                // A word wider than the box: as many letters as fit, at least one.
+                int k = lineStart + 1;
+                while (k < end && Measure(lineStart, k + 1) <= width)
+                {
+                    k++;
+                }
+                AddLine(lineStart, k);
+                lineStart = k;
+            }
+            else
+            {
+                AddLine(lineStart, TrimEnd(lineStart, best));
+                lineStart = best;
+                while (lineStart < end && Plain[lineStart] == ' ')
+                {
+                    lineStart++;
+                }
+            }
+        }
+    }
+
+    /// <summary>Drops the lines below the box and adds ellipses where asked.</summary>
+    private void FitBox()
+    {
+        var overflow = m_settings.Overflow;
+        if (overflow == UITextOverflow.Overflow)
+        {
+            return;
+        }
+        float height = m_settings.Height;
+        if (height > 0f && !float.IsInfinity(height) && LineAdvance > 0f)
+        {
+            int fit = height >= LineHeight ? (int)MathF.Floor((height - LineHeight) / LineAdvance + 1e-4f) + 1 : 1;
+            fit = Math.Max(1, fit);
+            if (m_lines.Count > fit)
+            {
+                m_lines.RemoveRange(fit, m_lines.Count - fit);
+                IsTruncated = true;
+                if (overflow == UITextOverflow.Ellipsis)
+                {
+                    var last = m_lines[^1];
+                    m_lines[^1] = last with { Ellipsis = true };
+                }
+            }
+        }
+        if (overflow != UITextOverflow.Ellipsis)
+        {
+            return;
+        }
+        float width = m_settings.Width;
+        bool any = false;
+        for (int i = 0; i < m_lines.Count; i++)
+        {
+            var line = m_lines[i];
+            if (width > 0f && !float.IsInfinity(width) && line.Width > width)
+            {
+                m_lines[i] = line = line with { Ellipsis = true };
+                IsTruncated = true;
+            }
+            any |= line.Ellipsis;
+        }
+        if (any)
+        {
+            AddEllipses(width);
+        }
+    }
+
+    /// <summary>Rewrites the plain text with each marked line cut to fit an ellipsis after it.</summary>
+    private void AddEllipses(float width)
+    {
+        var text = new StringBuilder(Plain.Length + m_lines.Count);
+        var spans = new List<RichTextSpan>(m_spans.Count + m_lines.Count);
+        var lines = new List<Line>(m_lines.Count);
+        foreach (var line in m_lines)
+        {
+            int end = line.End;
+            RichTextSpan? style = StyleAt(Math.Max(line.Start, end - 1));
+            if (line.Ellipsis)
+            {
+                float room = width > 0f && !float.IsInfinity(width) ? width - MeasureEllipsis(style) : float.PositiveInfinity;
+                while (end > line.Start && Measure(line.Start, TrimEnd(line.Start, end)) > room)
+                {
+                    end--;
+                }
+                end = TrimEnd(line.Start, end);
+                style = StyleAt(Math.Max(line.Start, end - 1)) ?? style;
+            }
+            int start = text.Length;
+            for (int i = 0; i < m_spans.Count; i++)
+            {
+                var span = m_spans[i];
+                int a = Math.Max(span.Start, line.Start);
+                int b = Math.Min(span.Start + span.Length, end);
+                if (b > a)
+                {
+                    spans.Add(span with { Start = text.Length, Length = b - a });
+                    text.Append(Plain, a, b - a);
+                }
+            }
+            if (line.Ellipsis)
+            {
+                spans.Add(new RichTextSpan(text.Length, 1, style?.Color, style?.Bold ?? false));
+                text.Append(EllipsisChar);
+            }
+            lines.Add(new Line(start, text.Length, 0f, false));
+        }
+        Plain = text.ToString();
+        m_spans.Clear();
+        m_spans.AddRange(spans);
+        m_lines.Clear();
+        m_lines.AddRange(lines);
+    }
+
+    private void BuildRuns()
+    {
+        float widest = 0f;
+        for (int l = 0; l < m_lines.Count; l++)
+        {
+            var line = m_lines[l];
+            float x = 0f;
+            for (int i = 0; i < m_spans.Count; i++)
+            {
+                var span = m_spans[i];
+                int a = Math.Max(span.Start, line.Start);
+                int b = Math.Min(span.Start + span.Length, line.End);
+                if (b <= a)
+                {
+                    continue;
+                }
+                float w = MeasureSegment(a, b, span.Bold);
+                m_runs.Add(new TextRun(a, b - a, l, x, w, span.Color, span.Bold));
+                x += w;
+            }
+            m_lines[l] = line with { Width = x };
+            widest = MathF.Max(widest, x);
+        }
+        float height = m_lines.Count == 0 ? 0f : LineHeight + (m_lines.Count - 1) * LineAdvance;
+        Size = new Microsoft.Xna.Framework.Vector2(widest, height);
+    }
+
+    private void AddLine(int start, int end) => m_lines.Add(new Line(start, end, Measure(start, end), false));
+
+    /// <summary>Width in pixels of plain text [start, end) in its spans' styles.</summary>
+    private float Measure(int start, int end)
+    {
+        if (end <= start)
+        {
+            return 0f;
+        }
+        float width = 0f;
+        for (int i = 0; i < m_spans.Count; i++)
+        {
+            var span = m_spans[i];
+            int a = Math.Max(span.Start, start);
+            int b = Math.Min(span.Start + span.Length, end);
+            if (b > a)
+            {
+                width += MeasureSegment(a, b, span.Bold);
+            }
+        }
+        return width;
+    }
+
+    private float MeasureSegment(int start, int end, bool bold)
+    {
+        m_measure.Clear();
+        m_measure.Append(Plain, start, end - start);
+        return Font(bold).MeasureString(m_measure).X;
+    }
+
+    private float MeasureEllipsis(RichTextSpan? style)
+    {
+        m_measure.Clear();
+        m_measure.Append(EllipsisChar);
+        return Font(style?.Bold ?? false).MeasureString(m_measure).X;
+    }
+
+    private RichTextSpan? StyleAt(int index)
+    {
+        for (int i = 0; i < m_spans.Count; i++)
+        {
+            var span = m_spans[i];
+            if (index >= span.Start && index < span.Start + span.Length)
+            {
+                return span;
+            }
+        }
+        return null;
+    }
+
+    private SpriteFontBase Font(bool bold) => Fonts.GetFont(m_settings.PixelSize, bold ? FontStyle.Bold : m_settings.Style);
+
+    private int TrimEnd(int start, int end)
+    {
+        while (end > start && char.IsWhiteSpace(Plain[end - 1]))
+        {
+            end--;
+        }
+        return end;
+    }
+
+    /// <summary>A line may end before index i: after a space, at the paragraph's end, or next to a CJK character.</summary>
+    private bool CanBreakBefore(int i, int end)
+    {
+        if (i >= end)
+        {
+            return true;
+        }
+        char before = Plain[i - 1];
+        char after = Plain[i];
+        if (after == ' ')
+        {
+            return false;
+        }
+        if (before == ' ')
+        {
+            return true;
+        }
+        return (IsCjk(before) || IsCjk(after)) && !IsNoBreakBefore(after);
+    }
+
+    /// <summary>Han, kana and full-width forms break between any two characters; Hangul breaks at spaces.</summary>
+    private static bool IsCjk(char c)
+        => (c >= '\u2E80' && c <= '\u9FFF') || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFF00' && c <= '\uFFEF');
+
+    /// <summary>Closing marks that must not start a line.</summary>
+    private static bool IsNoBreakBefore(char c) => c is '、' or '。' or '，' or '．' or '）' or '」' or '』' or '！' or '？' or 'ー' or '・'
+        or ',' or '.' or '!' or '?' or ')' or ':' or ';';
+
+    private readonly record struct Line(int Start, int End, float Width, bool Ellipsis);
+}

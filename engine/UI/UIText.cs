@@ -1,0 +1,173 @@
+using Engine.Rendering;
+using Engine.Text;
+using Engine.Tweening;
+using Microsoft.Xna.Framework;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Text in a node's rectangle: size in canvas units (the look's sizes: titles 72, headers 48, body 36, small 28),
+/// colour, alignment in the rectangle, word wrapping at its width, line spacing, rich colour and bold tags, an
+/// outline, what to do with text that does not fit, and optionally the largest size between
+/// <see cref="MinFontSize"/> and <see cref="FontSize"/> that fits. Glyphs are rasterised at the canvas's scale,
+/// and the layout is redone only when the text, the size or the rectangle changes.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    private readonly TextBlock m_block = new();
+    private readonly TextBlock m_measure = new();
+    private FitKey m_fitKey;
+    private bool m_fitted;
+    private float m_fitPixelSize;
+
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>The em height in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public FontStyle Style { get; set; }
+
+    /// <summary>Where the block sits in the rectangle; also how its lines align.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    public UITextOverflow Overflow { get; set; }
+
+    /// <summary>Multiple of the font's line height from one line to the next.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Reads &lt;color=...&gt; and &lt;b&gt; tags.</summary>
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 16f;
+
+    /// <summary>Premultiplied; transparent means no outline.</summary>
+    public Color OutlineColor { get; set; }
+
+    /// <summary>Outline width as a share of the font size (0.06 is about 2 units at 36).</summary>
+    public float OutlineWidth { get; set; }
+
+    public override AlphaTargetKind AlphaKind => AlphaTargetKind.Text;
+
+    /// <summary>The layout as last drawn or measured (pixels at the canvas's scale).</summary>
+    public TextBlock Layout => m_block;
+
+    /// <summary>Lines in the current layout.</summary>
+    public int LineCount
+    {
+        get
+        {
+            Refresh(CanvasPixelsPerUnit());
+            return m_block.LineCount;
+        }
+    }
+
+    /// <summary>The font size used after best fit, in canvas units.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            float ppu = CanvasPixelsPerUnit();
+            Refresh(ppu);
+            return m_block.PixelSize / ppu;
+        }
+    }
+
+    /// <summary>The laid-out size in canvas units, wrapped at the rectangle's width.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            float ppu = CanvasPixelsPerUnit();
+            Refresh(ppu);
+            return m_block.Size / ppu;
+        }
+    }
+
+    /// <summary>The size the text takes at <see cref="FontSize"/> when wrapped at <paramref name="width"/> canvas units (infinity: one line per paragraph).</summary>
+    public Vector2 GetPreferredSize(float width = float.PositiveInfinity)
+    {
+        float ppu = CanvasPixelsPerUnit();
+        float pixels = MathF.Max(1f, MathF.Round(FontSize * ppu));
+        float upp = FontSize / pixels;
+        m_measure.Update(Text, new TextSettings(pixels, Style, RichText, float.IsInfinity(width) ? 0f : width / upp, 0f, WordWrap, LineSpacing));
+        return m_measure.Size * upp;
+    }
+
+    protected internal override void OnDraw(UIPainter painter, Rect rect, Color color)
+    {
+        if (Text.Length == 0 || !(FontSize > 0f))
+        {
+            return;
+        }
+        float ppu = painter.PixelsPerUnit;
+        Refresh(ppu);
+        float upp = 1f / ppu;
+        painter.DrawText(m_block, rect, Alignment, upp, color, OutlineColor, OutlineWidth * m_block.PixelSize);
+    }
+
+    private float CanvasPixelsPerUnit() => Rect.Canvas?.ScaleFactor ?? ScreenCanvas.Scale;
+
+    /// <summary>Lays out at the canvas's scale, searching the best-fit size only when an input changed.</summary>
+    private void Refresh(float pixelsPerUnit)
+    {
+        var box = Rect.Rect.Size * pixelsPerUnit;
+        float maxPixels = MathF.Max(1f, MathF.Round(FontSize * pixelsPerUnit));
+        if (!BestFit)
+        {
+            m_block.Update(Text, Settings(maxPixels, box));
+            return;
+        }
+        var key = new FitKey(Text, FontSize, MinFontSize, pixelsPerUnit, box, Style, RichText, WordWrap, LineSpacing, Overflow);
+        if (!m_fitted || key != m_fitKey)
+        {
+            m_fitKey = key;
+            m_fitted = true;
+            m_fitPixelSize = FindFit(maxPixels, MathF.Max(1f, MathF.Min(maxPixels, MathF.Round(MinFontSize * pixelsPerUnit))), box);
+        }
+        m_block.Update(Text, Settings(m_fitPixelSize, box));
+    }
+
+    private float FindFit(float high, float low, Vector2 box)
+    {
+        if (Fits(high, box))
+        {
+            return high;
+        }
+        float best = low;
+        int lo = (int)low;
+        int hi = (int)high - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid, box))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return best;
+    }
+
+    private bool Fits(float pixels, Vector2 box)
+    {
+        m_measure.Update(Text, Settings(pixels, box) with { Overflow = UITextOverflow.Overflow });
+        var size = m_measure.Size;
+        return size.Y <= box.Y + 0.5f && size.X <= box.X + 0.5f;
+    }
+
+    private TextSettings Settings(float pixels, Vector2 box)
+        => new(pixels, Style, RichText, box.X, box.Y, WordWrap, LineSpacing, Overflow);
+
+    private readonly record struct FitKey(string Text, float Size, float Min, float Scale, Vector2 Box, FontStyle Style,
+        bool Rich, bool Wrap, float Spacing, UITextOverflow Overflow);
+}
