@@ -12,7 +12,7 @@ public static class LauncherArt
     /// <summary>Texture pixels of a ball's core radius; the rest of the texture is glow.</summary>
     private const int BALL_TEXTURE = 64;
     private const float BALL_CORE = 13f;
-    private const float BALL_GLOW = 26f;
+    private const float BALL_GLOW = 30f;
 
     private const float SHIP_SIZE = 1.05f;
 
@@ -63,7 +63,7 @@ public static class LauncherArt
     {
         var canvas = new TextureCanvas(BALL_TEXTURE, BALL_TEXTURE);
         float c = BALL_TEXTURE * 0.5f;
-        canvas.Glow(c, c, BALL_GLOW, glow * 0.5f, BALL_CORE * 0.6f);
+        canvas.Glow(c, c, BALL_GLOW, glow * 0.6f, BALL_CORE);
         canvas.FillCircle(c, c, BALL_CORE, Color.White, Colors.Lerp(Color.White, glow, 0.45f));
         canvas.FillCircle(c - 3f, c - 3f, BALL_CORE * 0.35f, Color.White);
         return canvas.ToTexture("Ball");
