@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Events;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex;
@@ -114,5 +115,6 @@ public sealed partial class Launcher
         SetState(STATE_STANDBY);
     }
 
-    private static bool IsCoveredUI(Vector2 screenPosition) => UIHitTest != null && UIHitTest(screenPosition);
+    private static bool IsCoveredUI(Vector2 screenPosition)
+        => UIHitTest != null ? UIHitTest(screenPosition) : UIEventSystem.Current?.IsPointerOverUI(screenPosition) ?? false;
 }

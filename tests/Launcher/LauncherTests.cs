@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Engine.UI;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zef;
@@ -358,5 +360,45 @@ public sealed class LauncherTests : SceneTest
         {
             Assert.Equal(0f, launcher.Transform.LocalPosition.X);
         }
+    }
+
+    [Fact]
+    public void UIOverTheTouchAreaTakesThePressAndUIBeyondItKeepsADragAiming()
+    {
+        ScreenCanvas.Reset();
+        var field = new LaunchField(Host);
+        var canvasObject = new SceneObject("Canvas");
+        var canvasRect = canvasObject.AddComponent<UIRect>();
+        canvasObject.AddComponent<UICanvasScaler>();
+        canvasObject.AddComponent<UICanvas>();
+        Panel(canvasRect, field.Screen(Vector2.Zero), new Vector2(200f, 200f));
+        Panel(canvasRect, field.Screen(new Vector2(0f, 7f)), new Vector2(400f, 100f));
+        field.Standby();
+
+        Host.Input.PressPointer(field.Screen(Vector2.Zero));
+        Host.StepFrame();
+        Assert.True(field.Launcher.IsStandby);
+        Host.Input.ReleasePointer();
+        Host.StepFrame();
+
+        Host.Input.PressPointer(field.Screen(new Vector2(2f, 0f)));
+        Host.StepFrame();
+        Assert.True(field.Launcher.IsAiming);
+        Host.Input.MovePointer(field.Screen(new Vector2(-1f, 7f)));
+        Host.StepFrame();
+        Assert.True(field.Launcher.IsAiming);
+        Assert.True(field.Launcher.CurrentAngle > 0f);
+    }
+
+    /// <summary>A solid UI image centred on a view position.</summary>
+    private static void Panel(UIRect canvas, Vector2 viewCentre, Vector2 size)
+    {
+        var o = new SceneObject("Panel", canvas.Transform);
+        var rect = o.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = ScreenCanvas.ViewToCanvas(viewCentre);
+        rect.SizeDelta = size;
+        o.AddComponent<UIImage>();
     }
 }
