@@ -1,3 +1,4 @@
+using Engine.UI.Widgets;
 using Zef.Sound;
 
 namespace Zef.UI;
@@ -12,8 +13,8 @@ public sealed class ButtonSound : Behaviour
 
     private readonly Action m_onClick;
     private readonly Action<bool> m_onToggle;
-    private IClickSource? m_button;
-    private IToggleSource? m_toggle;
+    private UIButton? m_button;
+    private UIToggle? m_toggle;
 
     public ButtonSound()
     {
@@ -28,29 +29,17 @@ public sealed class ButtonSound : Behaviour
 
     protected override void OnEnable()
     {
-        m_button = GetComponent<IClickSource>();
-        if (m_button != null)
-        {
-            m_button.Clicked += m_onClick;
-        }
-        m_toggle = GetComponent<IToggleSource>();
-        if (m_toggle != null)
-        {
-            m_toggle.ValueChanged += m_onToggle;
-        }
+        m_button = GetComponent<UIButton>();
+        m_button?.OnClick.AddListener(m_onClick);
+        m_toggle = GetComponent<UIToggle>();
+        m_toggle?.OnValueChanged.AddListener(m_onToggle);
     }
 
     protected override void OnDisable()
     {
-        if (m_button != null)
-        {
-            m_button.Clicked -= m_onClick;
-            m_button = null;
-        }
-        if (m_toggle != null)
-        {
-            m_toggle.ValueChanged -= m_onToggle;
-            m_toggle = null;
-        }
+        m_button?.OnClick.RemoveListener(m_onClick);
+        m_button = null;
+        m_toggle?.OnValueChanged.RemoveListener(m_onToggle);
+        m_toggle = null;
     }
 }

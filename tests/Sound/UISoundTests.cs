@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.UI.Widgets;
 using Quorvex.Tests.TestSupport;
 using Zef.Sound;
 using Zef.UI;
@@ -101,27 +102,27 @@ public sealed class UISoundTests : SoundTest
     {
         NewUiManager();
         var control = new SceneObject("Music Toggle");
-        var button = control.AddComponent<FakeButton>();
-        var toggle = control.AddComponent<FakeToggle>();
+        var button = control.AddComponent<UIButton>();
+        var toggle = control.AddComponent<UIToggle>();
         var sound = control.AddComponent<ButtonSound>();
         sound.m_sfxName = "Button_Toggle";
 
         button.Click();
-        toggle.Set(true);
-        toggle.Set(false);
+        toggle.IsOn = true;
+        toggle.IsOn = false;
         Assert.Equal(3, Backend.PlayCount("button_toggle"));
 
         sound.Enabled = false;
         button.Click();
-        toggle.Set(true);
+        toggle.IsOn = true;
         Assert.Equal(3, Backend.PlayCount("button_toggle"));
-        Assert.Equal(0, button.ListenerCount + toggle.ListenerCount);
+        Assert.Equal(0, button.OnClick.ListenerCount + toggle.OnValueChanged.ListenerCount);
 
         control.SetActive(false);
         sound.Enabled = true;
         control.SetActive(true);
-        Assert.Equal(1, button.ListenerCount);
-        Assert.Equal(1, toggle.ListenerCount);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        Assert.Equal(1, toggle.OnValueChanged.ListenerCount);
         button.Click();
         Assert.Equal(4, Backend.PlayCount("button_toggle"));
     }
@@ -133,7 +134,7 @@ public sealed class UISoundTests : SoundTest
         var plain = new SceneObject("Label").AddComponent<ButtonSound>();
         plain.m_sfxName = "button_click";
         plain.Enabled = false;
-        var button = new SceneObject("Button").AddComponent<FakeButton>();
+        var button = new SceneObject("Button").AddComponent<UIButton>();
         button.SceneObject.AddComponent<ButtonSound>().m_sfxName = "button_click";
 
         SetOptions(musicOn: true, sfxOn: false);
