@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Text laid out in a box: rich-text spans, explicit line breaks, word wrapping at the box width (at spaces, and
 /// between CJK characters; a word wider than the box breaks between letters), line spacing, and truncation or an
 /// ellipsis for what does not fit. It is rebuilt only when the text or the settings change, so drawing the same
-/// text every frame allocates nothing. Sizes are pixels at <see cref="PixelSize"/>, lines top to bottom.
+/// text every frame allocates nothing; laying out new text without tags or ellipsis allocates nothing either. Sizes are pixels at <see cref="PixelSize"/>, lines top to bottom.
 /// </summary>
 public sealed class TextBlock
 {
@@ -76,7 +76,7 @@ public sealed class TextBlock
         m_lines.Clear();
         IsTruncated = false;
         string source = m_source ?? string.Empty;
-        if (m_settings.Rich)
+        if (m_settings.Rich && source.Contains('<'))
         {
             Plain = RichTextParser.Parse(source, m_spans);
         }

@@ -9,7 +9,7 @@ namespace Engine.UI.Events;
 /// Turns the pointer into UI events once per frame, for the whole world. It hit-tests the canvases topmost first
 /// and sends enter and exit to the objects the pointer came over or left, down and up to the nearest handler of
 /// the hit object, a click when the release lands on the handler that took the press, and drag begin, drag and
-/// end once the pointer has moved past the drag threshold (a distance in centimetres turned into pixels with the
+/// end once the pointer moves past the drag threshold (a distance in centimetres turned into pixels with the
 /// screen's dots per inch). A press that becomes a drag of something else is no longer a click. The pointer may be
 /// a mouse or a touch; the events are the same. The world's first canvas creates one if there is none.
 /// </summary>
@@ -224,11 +224,10 @@ public sealed class UIEventSystem : Behaviour
     private void Drag()
     {
         var drag = m_data.PointerDrag;
-        if (drag == null)
+        if (drag == null || !m_data.IsPointerMoving)
         {
             return;
         }
-        bool began = false;
         if (!m_data.IsDragging)
         {
             float threshold = PixelDragThreshold;
@@ -239,7 +238,6 @@ public sealed class UIEventSystem : Behaviour
             m_data.ResetUsed();
             UIEventDispatch.Execute<IBeginDragHandler>(drag, m_data, static (h, d) => h.OnBeginDrag(d));
             m_data.IsDragging = true;
-            began = true;
             var press = m_data.PointerPress;
             if (press != null && !ReferenceEquals(press, drag))
             {
@@ -250,11 +248,8 @@ public sealed class UIEventSystem : Behaviour
                 m_data.RawPointerPress = null;
             }
         }
-        if (began || m_data.IsPointerMoving)
-        {
-            m_data.ResetUsed();
-            UIEventDispatch.Execute<IDragHandler>(drag, m_data, static (h, d) => h.OnDrag(d));
-        }
+        m_data.ResetUsed();
+        UIEventDispatch.Execute<IDragHandler>(drag, m_data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(SceneObject? target)

@@ -13,12 +13,30 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
 
     private bool m_isOn;
     private UIToggleGroup? m_group;
+    private UIGraphic? m_graphic;
+    private UIGraphic? m_offGraphic;
 
-    /// <summary>Shown when on.</summary>
-    public UIGraphic? Graphic { get; set; }
+    /// <summary>Shown when on; it takes the current value at once when set.</summary>
+    public UIGraphic? Graphic
+    {
+        get => m_graphic;
+        set
+        {
+            m_graphic = value;
+            ShowValue(true);
+        }
+    }
 
-    /// <summary>Shown when off.</summary>
-    public UIGraphic? OffGraphic { get; set; }
+    /// <summary>Shown when off; it takes the current value at once when set.</summary>
+    public UIGraphic? OffGraphic
+    {
+        get => m_offGraphic;
+        set
+        {
+            m_offGraphic = value;
+            ShowValue(true);
+        }
+    }
 
     public UIToggleTransition ToggleTransition { get; set; } = UIToggleTransition.Fade;
 
@@ -100,7 +118,7 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
     private void ShowValue(bool instant)
     {
         float duration = instant || ToggleTransition == UIToggleTransition.None ? 0f : FadeSeconds;
-        Graphic?.CrossFadeAlpha(m_isOn ? 1f : 0f, duration);
-        OffGraphic?.CrossFadeAlpha(m_isOn ? 0f : 1f, duration);
+        m_graphic?.CrossFadeAlpha(m_isOn ? 1f : 0f, duration);
+        m_offGraphic?.CrossFadeAlpha(m_isOn ? 0f : 1f, duration);
     }
 }
