@@ -24,6 +24,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>"ui": the UI toolkit's demo screen instead of the engine demo.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>
     /// The first option given that the game cannot serve yet, or null: the play options need <c>--play</c> until
     /// the game's own screens lead into a play.

@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--help]";
+        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--demo ui] [--help]";
 
     public const string Help = Usage + """
 
@@ -24,6 +24,7 @@ public static class CommandLine
           --autoplay            a built-in player aims and fires every turn
           --turns N             stop after N turns
           --json                print one JSON object per finished play
+          --demo ui             show the UI toolkit's demo screen
           --help                show this help
         """;
 
@@ -117,6 +118,13 @@ public static class CommandLine
                     }
                     options = options with { Screenshot = value };
                     break;
+                case "--demo":
+                    if (value != "ui")
+                    {
+                        return Fail($"--demo needs ui, not '{value}'");
+                    }
+                    options = options with { Demo = value };
+                    break;
                 case "--play":
                     if (Array.IndexOf(s_modes, value) < 0)
                     {
@@ -134,6 +142,10 @@ public static class CommandLine
         {
             return Fail("--level needs --play");
         }
+        if (options.Demo != null && options.Play != null)
+        {
+            return Fail("--demo shows a demo screen and cannot be used with --play");
+        }
         if (options.Headless && options.Screenshot != null)
         {
             return Fail("screenshots need a window: --screenshot cannot be used with --headless");
@@ -150,7 +162,7 @@ public static class CommandLine
     private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
-        || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns";
+        || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo";
 
     private static bool TryCount(string value, out int count)
         => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.App.Demo;
+using Quorvex.App.UiDemo;
 using Quorvex.App.Play;
 
 var parsed = CommandLine.Parse(args);
@@ -34,7 +35,7 @@ if (options.Headless)
 {
     AudioSystem.Initialize(allowDevice: false);
     var headless = new HeadlessHost();
-    DemoScene.Build(seed);
+    BuildScene();
     headless.StepFrames(options.Frames ?? 0);
     EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
     return headless.World.ExceptionCount > 0 ? 1 : 0;
@@ -47,7 +48,7 @@ try
         MaxFrames = options.Frames,
         ScreenshotPath = options.Screenshot,
     });
-    DemoScene.Build(seed);
+    BuildScene();
     host.Run();
     return host.ExitCode;
 }
@@ -55,4 +56,16 @@ catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphi
 {
     Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
     return 1;
+}
+
+void BuildScene()
+{
+    if (options.Demo == "ui")
+    {
+        UiDemoScene.Build(seed);
+    }
+    else
+    {
+        DemoScene.Build(seed);
+    }
 }

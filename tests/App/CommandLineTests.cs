@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { "--play ball100", new AppOptions { Play = "ball100" } },
         { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
         { "--help", new AppOptions { Help = true } },
+        { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
     };
 
     [Theory]
@@ -48,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
     [InlineData("--json=yes", "--json takes no value")]
+    [InlineData("--demo board", "--demo needs ui, not 'board'")]
+    [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
