@@ -19,7 +19,8 @@ public sealed class UICanvas : Renderer
 {
     private static int s_viewWidth;
     private static int s_viewHeight;
-    private static float s_viewScale;
+    private static Vector2 s_reference;
+    private static float s_match = -1f;
 
     private readonly UIPainter m_painter = new();
     private readonly List<UIGraphic> m_candidates = [];
@@ -103,12 +104,13 @@ public sealed class UICanvas : Renderer
     /// <summary>Notices a new view size or screen canvas setting, which moves every rectangle.</summary>
     internal static void CheckView()
     {
-        float scale = ScreenCanvas.Scale;
-        if (Screen.Width != s_viewWidth || Screen.Height != s_viewHeight || scale != s_viewScale)
+        if (Screen.Width != s_viewWidth || Screen.Height != s_viewHeight
+            || ScreenCanvas.ReferenceSize != s_reference || ScreenCanvas.MatchWidthOrHeight != s_match)
         {
             s_viewWidth = Screen.Width;
             s_viewHeight = Screen.Height;
-            s_viewScale = scale;
+            s_reference = ScreenCanvas.ReferenceSize;
+            s_match = ScreenCanvas.MatchWidthOrHeight;
             UIRect.MarkLayoutChanged();
         }
     }

@@ -110,15 +110,22 @@ public static class UiIconPainter
     private static void Speaker(TextureCanvas c)
         => Lines(c, (11, 26), (20, 26), (31, 15), (31, 49), (20, 38), (11, 38), (11, 26));
 
+    /// <summary>A ring body with eight squat teeth, the hole left open.</summary>
     private static void Gear(TextureCanvas c)
     {
-        c.Ring(32, 32, 15, Stroke, Color.White);
-        c.Ring(32, 32, 5.5f, Stroke * 0.9f, Color.White);
+        c.Ring(32, 32, 13.5f, Stroke + 1f, Color.White);
+        Span<Vector2> tooth = stackalloc Vector2[4];
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.Tau * i / 8f;
-            float dx = MathF.Cos(a), dy = MathF.Sin(a);
-            c.Line(32 + dx * 19, 32 + dy * 19, 32 + dx * 23, 32 + dy * 23, Stroke + 1f, Color.White);
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = new Vector2(-along.Y, along.X);
+            var centre = new Vector2(32f, 32f);
+            tooth[0] = centre + along * 15f - across * 5f;
+            tooth[1] = centre + along * 22.5f - across * 3.6f;
+            tooth[2] = centre + along * 22.5f + across * 3.6f;
+            tooth[3] = centre + along * 15f + across * 5f;
+            c.FillConvexPolygon(tooth, Color.White);
         }
     }
 }
