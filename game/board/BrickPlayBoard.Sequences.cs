@@ -9,6 +9,8 @@ public sealed partial class BrickPlayBoard
 {
     public const float DESTROY_ALL_INTERVAL = 0.05f;
     public const float LINE_REMOVE_INTERVAL = 0.15f;
+    public const float LINE_SHAKE_AMOUNT = 0.2f;
+    public const float LINE_SHAKE_DURATION = 0.015f;
     public const int REMOVED_LINES = 3;
     public const float BOSS_ENTRANCE_TIME = 1f;
     public const float BOSS_ENTRANCE_HEIGHT = 5f;
@@ -64,6 +66,7 @@ public sealed partial class BrickPlayBoard
                 }
             }
             m_level?.Clear(levelRow);
+            CameraShake.Shake(LINE_SHAKE_AMOUNT, LINE_SHAKE_DURATION);
             yield return Wait.Seconds(LINE_REMOVE_INTERVAL);
         }
         Zef.Scene.ProgressIndicator?.ShowProgress(false, true);
