@@ -53,6 +53,30 @@ public sealed class CanvasDrawTests : UITest
     }
 
     [Fact]
+    public void ACanvasInsideAnotherDrawsOnceAtItsOwnOrderUnderTheGroupsAboveIt()
+    {
+        var hud = NewCanvas("Hud", sortOrder: 0);
+        var panel = Picture(hud.Rect, "Panel", new Vector2(540f, 960f), new Vector2(600f, 600f));
+        panel.SceneObject.AddComponent<UIGroup>().Alpha = 0.5f;
+        var overlayNode = new SceneObject("Overlay", panel.Transform);
+        overlayNode.AddComponent<UIRect>().Stretch();
+        var overlay = overlayNode.AddComponent<UICanvas>();
+        overlay.SortOrder = 10;
+        Picture(overlay.Rect, "Badge", new Vector2(300f, 300f), new Vector2(50f, 50f));
+        Picture(hud.Rect, "Later", new Vector2(100f, 100f), new Vector2(50f, 50f));
+        var other = NewCanvas("Other", sortOrder: 5);
+        Picture(other.Rect, "Middle", new Vector2(100f, 100f), new Vector2(50f, 50f));
+
+        var calls = Render();
+
+        Assert.Equal(["Panel", "Later", "Middle", "Badge"], calls.ConvertAll(c => c.What));
+        Assert.InRange(calls[3].Color.A, 127, 128);
+        var hits = new List<Engine.UI.Events.UIRaycastHit>();
+        Engine.UI.Events.UIEventSystem.Current!.RaycastAll(View(new Vector2(540f, 960f)), hits);
+        Assert.Equal(["Badge", "Panel"], hits.ConvertAll(h => h.SceneObject!.Name));
+    }
+
+    [Fact]
     public void GroupOpacityMultipliesDownTheTreeAndHidesWhatReachesZero()
     {
         var canvas = NewCanvas();
