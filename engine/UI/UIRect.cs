@@ -215,6 +215,46 @@ public sealed class UIRect : Behaviour, IAnchoredTarget
     /// <summary>The view pixel in this node's local space (origin at the pivot); false when the node is squashed flat.</summary>
     public bool ScreenPointToLocal(Vector2 viewPixel, out Vector2 local) => WorldToLocal(ScreenCanvas.ViewToCanvas(viewPixel), out local);
 
+    /// <summary>The pivot's position on the screen canvas.</summary>
+    public Vector2 WorldPosition
+    {
+        get
+        {
+            Ensure();
+            var p = Transform.LocalToWorld.Translation;
+            return new Vector2(p.X, p.Y);
+        }
+        set => AnchoredPosition = AnchoredPositionFor(value);
+    }
+
+    /// <summary>
+    /// The anchored position that puts the pivot on a point of the screen canvas (where a marker should move to,
+    /// say, for a position tween); the current one when the parent is squashed flat.
+    /// </summary>
+    public Vector2 AnchoredPositionFor(Vector2 canvasPoint)
+    {
+        var parent = Transform.Parent;
+        if (parent == null)
+        {
+            return canvasPoint;
+        }
+        var parentRect = parent.SceneObject.GetComponent<UIRect>();
+        Vector2 local;
+        if (parentRect != null)
+        {
+            if (!parentRect.WorldToLocal(canvasPoint, out local))
+            {
+                return m_anchoredPosition;
+            }
+            var r = parentRect.Rect;
+            var anchorLow = r.Min + m_anchorMin * r.Size;
+            var anchorHigh = r.Min + m_anchorMax * r.Size;
+            return local - (anchorLow + (anchorHigh - anchorLow) * m_pivot);
+        }
+        var p = Vector3.Transform(new Vector3(canvasPoint, 0f), parent.WorldToLocal);
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>A point of this node's local space in view pixels.</summary>
     public Vector2 LocalToScreen(Vector2 local)
     {

@@ -143,6 +143,25 @@ public sealed class LayoutTests : UITest
     }
 
     [Fact]
+    public void ANodeCanBePutOnAPointOfTheScreenWhateverItsAnchors()
+    {
+        var canvas = NewCanvas();
+        var panel = Box(canvas.Rect, "Panel", new Vector2(540f, 960f), new Vector2(600f, 600f)).Rect;
+        panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var marker = Box(panel, "Marker", Vector2.Zero, new Vector2(20f, 20f)).Rect;
+        marker.AnchorMin = new Vector2(0.2f, 0.9f);
+        marker.AnchorMax = new Vector2(0.4f, 1f);
+        marker.Pivot = new Vector2(0f, 1f);
+
+        marker.WorldPosition = new Vector2(700f, 1100f);
+
+        Assert.Equal(700f, marker.WorldPosition.X, 3);
+        Assert.Equal(1100f, marker.WorldPosition.Y, 3);
+        Assert.Equal(marker.AnchoredPosition, marker.AnchoredPositionFor(new Vector2(700f, 1100f)));
+        Assert.Equal(new Vector2(700f, 1100f), marker.WorldBounds.Min + new Vector2(0f, marker.WorldBounds.Height));
+    }
+
+    [Fact]
     public void AnchoredPositionIsWhatPositionTweensMove()
     {
         var canvas = NewCanvas();
