@@ -67,6 +67,25 @@ public sealed class Texture : IDisposable
 
     public void MarkChanged() => Version++;
 
+    /// <summary>Encodes the texture as a PNG, turning its premultiplied colour back into straight colour.</summary>
+    public byte[] ToPng()
+    {
+        var rgba = new byte[m_pixels.Length * 4];
+        for (int i = 0; i < m_pixels.Length; i++)
+        {
+            var c = m_pixels[i];
+            int a = c.A;
+            rgba[i * 4] = Straight(c.R, a);
+            rgba[i * 4 + 1] = Straight(c.G, a);
+            rgba[i * 4 + 2] = Straight(c.B, a);
+            rgba[i * 4 + 3] = (byte)a;
+        }
+        return PngEncoder.Encode(Width, Height, rgba);
+    }
+
+    private static byte Straight(byte premultiplied, int alpha)
+        => alpha == 0 ? (byte)0 : (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
+
     /// <summary>Decodes a PNG (or any format stb_image reads) and premultiplies its alpha.</summary>
     public static Texture FromPng(byte[] data, string name = "")
     {

@@ -98,7 +98,7 @@ public sealed class TextureCanvasTests
     public void PngPixelsArePremultipliedOnLoad()
     {
         byte[] rgba = [255, 0, 0, 128, 10, 200, 30, 255, 0, 0, 0, 0];
-        var texture = Texture.FromPng(PngFixture.Encode(3, 1, rgba), "fixture");
+        var texture = Texture.FromPng(PngEncoder.Encode(3, 1, rgba), "fixture");
 
         Assert.Equal(3, texture.Width);
         Assert.Equal(new Color(128, 0, 0, 128), texture.GetPixel(0, 0));

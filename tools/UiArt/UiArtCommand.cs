@@ -51,7 +51,7 @@ public static class UiArtCommand
                 }
                 continue;
             }
-            File.WriteAllBytes(path, UiPngWriter.Encode(texture));
+            File.WriteAllBytes(path, texture.ToPng());
         }
         Console.WriteLine(check
             ? $"ui-art: {UISkinSprites.All.Count - differing} of {UISkinSprites.All.Count} sprites match"
