@@ -1,0 +1,46 @@
+using Engine.Platform;
+using Engine.UI;
+using Engine.UI.Skin;
+using Zef.Table;
+
+namespace Zef.UI;
+
+/// <summary>
+/// The quit confirmation ("UI/Quit") the back key opens when nothing else takes it: "yes" ends the application,
+/// "no" (or the back key again) closes it.
+/// </summary>
+public sealed class UIQuit : UILayer
+{
+    public static void RegisterTemplate(string folder = "UI")
+    {
+        if (!Resources.Contains(folder + "/" + UIManager.QUIT_LAYER))
+        {
+            Resources.Register(new Template(UIManager.QUIT_LAYER, Build), folder);
+        }
+    }
+
+    public static void Build(SceneObject root)
+    {
+        var rect = root.AddComponent<UIRect>().Stretch();
+        root.AddComponent<UIGroup>();
+        var layer = root.AddComponent<UIQuit>();
+        layer.m_closeByBackkey = true;
+        var parts = UIFactory.MessageBox(rect, "Box", TextTable.Localize("quit_title", "Quit"),
+            TextTable.Localize("quit_message", "Do you want to quit the game?"), TextTable.Localize("no"), TextTable.Localize("yes"));
+        layer.m_contentTransform = parts.Dialog.Transform;
+        parts.LeftButton.OnClick.AddListener(layer.OnCancel);
+        parts.RightButton!.OnClick.AddListener(layer.OnQuit);
+    }
+
+    public void OnQuit()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+        Close();
+        AppInfo.Quit();
+    }
+
+    public void OnCancel() => Close();
+}
