@@ -34,6 +34,7 @@ public abstract partial class Cell : Entity, ICellKind
 
     protected BrickPlayBoard? m_brickBoard;
     protected Fader? m_fader;
+    protected Motor? m_motor;
     protected Function[] m_functions = [];
     protected Actions.Action[] m_actions = [];
     protected float m_hitFxTime;
@@ -98,6 +99,7 @@ public abstract partial class Cell : Entity, ICellKind
                 m_actions[i].Enabled = true;
             }
         }
+        m_motor?.Move();
     }
 
     public override void Inactivate()
@@ -120,12 +122,21 @@ public abstract partial class Cell : Entity, ICellKind
             OnScrollDown();
             return;
         }
+        // The slide owns the position while it runs; the motor picks up again from the new home.
+        if (IsActive)
+        {
+            m_motor?.Stop();
+        }
         base.MoveBy(delta, duration, m_onScrollDown ??= OnScrollDown);
     }
 
     public virtual void OnScrollDown()
     {
         StoreCurrentState();
+        if (IsActive)
+        {
+            m_motor?.Move();
+        }
         if (m_ignoreScrollDown)
         {
             return;
@@ -259,6 +270,7 @@ public abstract partial class Cell : Entity, ICellKind
     {
         base.Awake();
         m_fader = SceneObject.GetComponentInChildren<Fader>(true);
+        m_motor = SceneObject.GetComponentInChildren<Motor>(true);
         m_functions = [.. SceneObject.GetComponentsInChildren<Function>(true)];
         for (int i = 0; i < m_functions.Length; i++)
         {

@@ -17,6 +17,9 @@ public static class CellIds
     public const int SLIDE_BRICK = 10;
     public const int LIFT_BRICK = 11;
     public const int SPIN_BRICK = 12;
+    public const int SHUTTLE_BRICK = 13;
+    public const int HOIST_BRICK = 14;
+    public const int PROPELLER = 15;
 
     // Bricks that explode when destroyed, 20 to 29.
     public const int BOMB = 20;
@@ -33,13 +36,18 @@ public static class CellIds
     public const int SHIFTER = 35;
     public const int WARP_IN = 36;
     public const int WARP_OUT = 37;
+    public const int UP_SHIFTER = 38;
+    public const int FAN_SHIFTER = 39;
     public const int POWER_UP = 40;
     public const int FULL_POWER = 41;
     public const int REFLECT = 42;
     public const int SIZE_UP = 43;
     public const int SIZE_DOWN = 44;
+    public const int CLONE = 45;
+    public const int SHIELD = 46;
 
     // Bosses, 90 to 99, placed by a level's boss fields rather than in its slots.
     public const int MOTHERSHIP = 90;
     public const int DREADNOUGHT = 91;
+    public const int SENTINEL = 92;
 }

@@ -10,19 +10,21 @@ using Zef.Tween;
 namespace Quorvex;
 
 /// <summary>
-/// The cell templates this build can play, built in code and registered under "Cell" with the ids of
-/// <see cref="CellIds"/>: numbered bricks of every plain footprint, the covered brick, and the extra-ball and
-/// game-point pickups.
+/// The cell templates, built in code and registered under "Cell" with the ids of <see cref="CellIds"/>: numbered
+/// bricks of every plain footprint, the covered brick and the extra-ball and game-point pickups here; bombs,
+/// strikers, shifters, warps and ability pickups in <see cref="FunctionCellTemplates"/>; moving and spinning
+/// bricks in <see cref="MovingCellTemplates"/>; bosses in <see cref="BossTemplates"/>.
 /// </summary>
 public static class CellTemplates
 {
     public const string SORTING_LAYER = "Cell";
     public const int SPARK_COUNT = 8;
 
-    private const int FLASH_ORDER = 2;
+    internal const int MARK_ORDER = 1;
+    internal const int FLASH_ORDER = 2;
     private const int COVER_ORDER = 3;
     private const int BURST_ORDER = 4;
-    private const float NUMBER_SIZE = 0.4f;
+    internal const float NUMBER_SIZE = 0.4f;
 
     private static readonly Dictionary<int, Template> s_templates = [];
     private static Template? s_destroyBurst;
@@ -33,13 +35,11 @@ public static class CellTemplates
     /// <summary>Registers every template under "Cell"; the registry is filled from there by <see cref="Level.Initialize"/>.</summary>
     public static void RegisterAll()
     {
-        Register(CellIds.BRICK);
-        Register(CellIds.WIDE_BRICK);
-        Register(CellIds.TALL_BRICK);
-        Register(CellIds.BIG_BRICK);
-        Register(CellIds.SHIELD_BRICK);
-        Register(CellIds.EXTRA_BALL);
-        Register(CellIds.COIN);
+        var kinds = CellCatalog.All;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            Register(kinds[i].CellId);
+        }
     }
 
     /// <summary>The template of a cell id this build makes, or none.</summary>
@@ -60,7 +60,7 @@ public static class CellTemplates
             CellIds.SHIELD_BRICK => root => BuildBrick(root, kind, true),
             CellIds.EXTRA_BALL => root => BuildPickup(root, kind, CellArt.LifeRing, ProviderType.Life),
             CellIds.COIN => root => BuildPickup(root, kind, CellArt.MoneyRing, ProviderType.Money),
-            _ => null,
+            _ => FunctionCellTemplates.Builder(kind) ?? MovingCellTemplates.Builder(kind) ?? BossTemplates.Builder(kind),
         };
         if (build == null)
         {
@@ -90,6 +90,8 @@ public static class CellTemplates
         {
             m_id = kind.CellId,
             m_name = kind.Name,
+            m_comment = coverable ? "Numbered brick whose cover blocks balls every other turn."
+                : "Numbered brick of " + kind.Width + " x " + kind.Height + " slots.",
             m_cellCategory = kind.Category,
             m_width = kind.Width,
             m_height = kind.Height,
@@ -128,6 +130,7 @@ public static class CellTemplates
         {
             m_id = kind.CellId,
             m_name = kind.Name,
+            m_comment = provides == ProviderType.Life ? "One more ball from the next turn on." : "One game point for the player.",
             m_cellCategory = kind.Category,
             m_immediatelyExtinction = true,
             m_hitSfx = provides == ProviderType.Life
@@ -136,12 +139,7 @@ public static class CellTemplates
         };
         var elements = new List<SortingElement>();
         supporter.m_renderer = AddSprite(root, "Ring", ring, 0, elements);
-        var pulse = supporter.m_renderer.SceneObject.AddComponent<ScaleTweener>();
-        pulse.m_from = Vector3.One;
-        pulse.m_to = new Vector3(1.1f, 1.1f, 1f);
-        pulse.m_duration = 0.8f;
-        pulse.m_loopStyle = Tweener.LoopStyle.PingPong;
-        pulse.m_easeType = Tweener.Type.EaseInOut;
+        AddPulse(supporter.m_renderer);
         supporter.m_hitFx = AddBurst(root, elements);
         supporter.m_sortingElements = [.. elements];
         supporter.m_sortingLayerName = SORTING_LAYER;
@@ -157,10 +155,21 @@ public static class CellTemplates
         root.AddComponent<Fader>();
     }
 
-    private static int ContentLayer()
+    /// <summary>The gentle breathing of the rings balls pass through; it runs while the cell is in play.</summary>
+    internal static void AddPulse(SpriteRenderer ring)
+    {
+        var pulse = ring.SceneObject.AddComponent<ScaleTweener>();
+        pulse.m_from = Vector3.One;
+        pulse.m_to = new Vector3(1.1f, 1.1f, 1f);
+        pulse.m_duration = 0.8f;
+        pulse.m_loopStyle = Tweener.LoopStyle.PingPong;
+        pulse.m_easeType = Tweener.Type.EaseInOut;
+    }
+
+    internal static int ContentLayer()
         => ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_destroyableLayer : BoardLayers.DESTROYABLE;
 
-    private static SpriteRenderer AddSprite(SceneObject root, string name, Sprite sprite, int order, List<SortingElement> elements)
+    internal static SpriteRenderer AddSprite(SceneObject root, string name, Sprite sprite, int order, List<SortingElement> elements)
     {
         var child = new SceneObject(name, root.Transform);
         var renderer = child.AddComponent<SpriteRenderer>();
@@ -170,7 +179,7 @@ public static class CellTemplates
         return renderer;
     }
 
-    private static SpriteRenderer AddFlash(SceneObject root, Sprite sprite, List<SortingElement> elements)
+    internal static SpriteRenderer AddFlash(SceneObject root, Sprite sprite, List<SortingElement> elements)
     {
         var renderer = AddSprite(root, "Flash", sprite, FLASH_ORDER, elements);
         var fade = renderer.SceneObject.AddComponent<AlphaTweener>();
@@ -180,7 +189,7 @@ public static class CellTemplates
         return renderer;
     }
 
-    private static HitBurst AddBurst(SceneObject root, List<SortingElement> elements)
+    internal static HitBurst AddBurst(SceneObject root, List<SortingElement> elements)
     {
         var holder = new SceneObject("Burst", root.Transform);
         var sparks = new SpriteRenderer[SPARK_COUNT];
@@ -210,7 +219,7 @@ public static class CellTemplates
         root.AddComponent(new HitBurst { m_sparks = sparks, m_duration = 0.4f, m_distance = 0.8f, m_returnToPool = true });
     }
 
-    private static TextRenderer AddNumber(SceneObject root, CellKind kind)
+    internal static TextRenderer AddNumber(SceneObject root, CellKind kind)
     {
         var child = new SceneObject("Number", root.Transform);
         var text = child.AddComponent<TextRenderer>();

@@ -9,10 +9,11 @@ namespace Quorvex.Tests.Board;
 /// <summary>Cell templates the shipped set lacks, made for one test and put in the registry beside the shipped ones.</summary>
 public static class TestCells
 {
+    // Ids no shipped template uses, so these stand beside the shipped set rather than fighting it for a registry slot.
     public const int STILL_BRICK = 77;
-    public const int WARP_GATE = CellIds.WARP_IN;
-    public const int WARP_EXIT = CellIds.WARP_OUT;
-    public const int BOSS = CellIds.MOTHERSHIP;
+    public const int WARP_GATE = 78;
+    public const int WARP_EXIT = 79;
+    public const int BOSS = 99;
 
     /// <summary>Registers the extra templates and refills the registry.</summary>
     public static void Register()

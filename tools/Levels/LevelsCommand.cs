@@ -5,9 +5,10 @@ using Zarnog.Vimble.Ostrel;
 namespace Quorvex.Tools.Levels;
 
 /// <summary>
-/// <c>levels FOLDER [--check] [--seed N]</c>: builds the stage, classic and 100-ball levels, checks every one,
-/// and writes a record per level plus each mode's list under FOLDER (content/levels). With --check it writes
-/// nothing and fails when the files on disk differ from what it would write.
+/// <c>levels FOLDER [--check] [--seed N] [--showcase]</c>: builds the stage, classic and 100-ball levels, checks
+/// every one, and writes a record per level plus each mode's list under FOLDER (content/levels). With --check it
+/// writes nothing and fails when the files on disk differ from what it would write. With --showcase the stage
+/// list is the look-check boards instead (for a scratch copy of the content, never for content/levels).
 /// </summary>
 public static class LevelsCommand
 {
@@ -19,12 +20,17 @@ public static class LevelsCommand
     {
         string? folder = null;
         bool check = false;
+        bool showcase = false;
         ulong seed = DEFAULT_SEED;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--check")
             {
                 check = true;
+            }
+            else if (args[i] == "--showcase")
+            {
+                showcase = true;
             }
             else if (args[i] == "--seed" && i + 1 < args.Length
                 && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
@@ -44,10 +50,14 @@ public static class LevelsCommand
         {
             return Usage("the levels folder is missing");
         }
+        if (showcase && check)
+        {
+            return Usage("--showcase writes a scratch folder; there is nothing to check it against");
+        }
 
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var problems = new List<string>();
-        AddMode(files, problems, LevelData.Mode.Stage, StageLevels.Build(seed));
+        AddMode(files, problems, LevelData.Mode.Stage, showcase ? ShowcaseLevels.Build() : StageLevels.Build(seed), !showcase);
         AddMode(files, problems, LevelData.Mode.Classic, ClassicLevels.Build(seed));
         AddMode(files, problems, LevelData.Mode.Ball100, Ball100Levels.Build(seed));
         if (problems.Count > 0)
@@ -63,7 +73,7 @@ public static class LevelsCommand
     }
 
     private static void AddMode(SortedDictionary<string, string> files, List<string> problems, LevelData.Mode mode,
-        List<LevelData> levels)
+        List<LevelData> levels, bool playable = true)
     {
         string folder = LevelCatalog.ModeFolder(mode);
         var names = new string?[levels.Count];
@@ -74,7 +84,8 @@ public static class LevelsCommand
             string file = folder + "/" + name + LevelCatalog.EXTENSION;
             names[i] = name;
             string? problem = level.m_levelIndex != i + 1 ? "stands at number " + (i + 1) + " of its list"
-                : level.m_mode != mode ? "belongs to " + level.m_mode : LevelRules.Check(level);
+                : level.m_mode != mode ? "belongs to " + level.m_mode
+                : playable ? LevelRules.Check(level) : LevelValidator.Validate(level);
             string text = ToText(level);
             if (problem == null && ToText(LevelCatalog.ParseRecord(text, file)) != text)
             {
@@ -190,7 +201,7 @@ public static class LevelsCommand
     private static int Usage(string problem)
     {
         Console.Error.WriteLine("levels: " + problem);
-        Console.Error.WriteLine("usage: dotnet run --project tools -- levels <folder> [--check] [--seed N]");
+        Console.Error.WriteLine("usage: dotnet run --project tools -- levels <folder> [--check] [--seed N] [--showcase]");
         return 2;
     }
 }

@@ -1,0 +1,25 @@
+namespace Quorvex.Functions;
+
+/// <summary>
+/// When its cell is destroyed, deals the bomb power to every destroyable in its area, through covers.
+/// </summary>
+public sealed class Bomb : Function
+{
+    public const int DEFAULT_POWER = 200;
+
+    public EffectiveRange m_effectiveRange = EffectiveRange.None;
+    public int m_range = 1;
+
+    private readonly List<Destroyable> m_destroyableList = [];
+
+    public override void OnInvalidated()
+    {
+        CollectTargets(m_effectiveRange, m_range, m_destroyableList);
+        int power = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_bombPower : DEFAULT_POWER;
+        for (int i = 0; i < m_destroyableList.Count; i++)
+        {
+            m_destroyableList[i].OnHit(power, true);
+        }
+        m_destroyableList.Clear();
+    }
+}
