@@ -46,6 +46,7 @@ public sealed class BoardScene
         EnsureSystems();
         CellTemplates.RegisterAll();
         BallTemplates.Register();
+        Ships.ShipTemplates.Register();
         Level.Initialize();
 
         var camera = BuildCamera();

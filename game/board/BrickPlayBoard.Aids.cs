@@ -109,6 +109,7 @@ public sealed partial class BrickPlayBoard
         m_supporterList.Clear();
         m_destroyedEntities.Clear();
         m_bossCellList.Clear();
+        ReleaseSpaceShip();
         if (m_launcher != null)
         {
             m_launcher.Clear();

@@ -88,11 +88,13 @@ public sealed partial class BrickPlayBoard
         m_storedScore = 0;
         m_normalDestroyCount = 0;
         m_movingDestroyCount = 0;
+        PrepareSpaceShip();
         if (m_launcher != null)
         {
-            if (m_ballTemplate != null)
+            var ballTemplate = SpaceShip?.m_ballTemplate ?? m_ballTemplate;
+            if (ballTemplate != null)
             {
-                m_launcher.SetBallTemplate(m_ballTemplate);
+                m_launcher.SetBallTemplate(ballTemplate);
             }
             m_launcher.SetState(Launcher.STATE_PREPARE);
         }

@@ -64,6 +64,7 @@ public static class LauncherBuilder
 
         launcher.m_launcherTransform = barrel.Transform;
         launcher.m_shipAnchor = anchor.Transform;
+        launcher.m_plainShip = ship;
         launcher.m_fireIndicator = fire.Transform;
         launcher.m_guider = guider;
         launcher.m_randomDeployTables = [.. s_randomDeploy];
