@@ -24,7 +24,7 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>"ui": the UI toolkit's demo screen instead of the engine demo.</summary>
+    /// <summary>"ui": the UI toolkit's demo screen instead of the engine demo; "message": the same with a message box opened.</summary>
     public string? Demo { get; init; }
 
     /// <summary>

@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--demo ui] [--help]";
+        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
 
     public const string Help = Usage + """
 
@@ -25,6 +25,7 @@ public static class CommandLine
           --turns N             stop after N turns
           --json                print one JSON object per finished play
           --demo ui             show the UI toolkit's demo screen
+          --demo message        the same, with a message box opened through the UI manager after 1 s
           --help                show this help
         """;
 
@@ -119,9 +120,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value != "ui")
+                    if (value is not ("ui" or "message"))
                     {
-                        return Fail($"--demo needs ui, not '{value}'");
+                        return Fail($"--demo needs ui or message, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;

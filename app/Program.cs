@@ -60,9 +60,9 @@ catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphi
 
 void BuildScene()
 {
-    if (options.Demo == "ui")
+    if (options.Demo is "ui" or "message")
     {
-        UiDemoScene.Build(seed);
+        UiDemoScene.Build(seed, options.Demo == "message");
     }
     else
     {

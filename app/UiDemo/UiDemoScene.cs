@@ -9,13 +9,14 @@ namespace Quorvex.App.UiDemo;
 
 /// <summary>
 /// The UI toolkit's demo (<c>--demo ui</c>): the starfield behind one code-built screen, registered as the
-/// template "UI/UiDemo" and opened from the resource catalogue the way the game's screens will be.
+/// template "UI/UiDemo" and opened from the resource catalogue the way the game's screens will be. The UI manager
+/// stands above it: its message boxes open and close through it, and Escape with no box open asks to quit.
 /// </summary>
 internal static class UiDemoScene
 {
     public const string ScreenName = "UiDemo";
 
-    public static void Build(int seed)
+    public static void Build(int seed, bool openMessage = false)
     {
         var random = new Random(seed);
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -40,5 +41,9 @@ internal static class UiDemoScene
             ?? throw new InvalidOperationException("The demo screen template is not in the catalogue.");
         var screen = SceneObject.Instantiate(template, canvas.Transform);
         screen.GetComponent<UIRect>()!.Stretch();
+        screen.GetComponent<UiDemoScreen>()!.OpenMessageAfter = openMessage ? 1f : -1f;
+
+        Zef.UI.UIManager.Create();
+        Zef.Scene.InitializeSingleton();
     }
 }

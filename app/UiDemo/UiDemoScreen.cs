@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Text;
-using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
@@ -25,14 +24,15 @@ internal sealed class UiDemoScreen : Behaviour
     private UISlider? m_loading;
     private UIImage? m_timer;
     private RecyclingList? m_list;
-    private UIRect? m_root;
     private int m_shownPercent = -1;
+
+    /// <summary>Seconds after start at which the message box opens by itself; negative: only by its button.</summary>
+    public float OpenMessageAfter { get; set; } = -1f;
 
     public static void Build(SceneObject root)
     {
         var rect = root.AddComponent<UIRect>().Stretch();
         var screen = root.AddComponent<UiDemoScreen>();
-        screen.m_root = rect;
         for (int i = 0; i < ItemCount; i++)
         {
             screen.m_numbers[i] = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -52,6 +52,11 @@ internal sealed class UiDemoScreen : Behaviour
     protected override void Update()
     {
         float t = Time.UnscaledTime;
+        if (OpenMessageAfter >= 0f && t >= OpenMessageAfter)
+        {
+            OpenMessageAfter = -1f;
+            ShowMessage();
+        }
         if (m_timer != null)
         {
             m_timer.FillAmount = t * 0.25f % 1f;
@@ -203,19 +208,9 @@ internal sealed class UiDemoScreen : Behaviour
 
     private void ShowMessage()
     {
-        if (m_root == null)
-        {
-            return;
-        }
-        var box = UIFactory.MessageBox(m_root, "Message", "Quorvex",
-            "Message boxes grow with their text, which wraps at the dialog's width. <color=#FFC83D>Rich colour tags</color> work too.",
-            "Cancel", "OK");
-        var group = box.Root.SceneObject.AddComponent<UIGroup>();
-        group.Alpha = 0f;
-        Tweens.FadeTo(group, 1f, 0.3f).SetUnscaled();
-        box.Dialog.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        Tweens.ScaleTo(box.Dialog.Transform, Vector3.One, 0.3f).SetUnscaled();
-        box.LeftButton.OnClick.AddListener(() => SceneObject.Destroy(box.Root.SceneObject));
-        box.RightButton!.OnClick.AddListener(() => SceneObject.Destroy(box.Root.SceneObject));
+        Zef.UI.UIManager.MessageBoxIndirect("Quorvex",
+            "Message boxes grow with their text, which wraps at the dialog's width. <color=#FFC83D>Rich colour tags</color> work too. "
+            + "Escape closes this one.",
+            null, "Cancel", null, "OK");
     }
 }

@@ -49,7 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
     [InlineData("--json=yes", "--json takes no value")]
-    [InlineData("--demo board", "--demo needs ui, not 'board'")]
+    [InlineData("--demo board", "--demo needs ui or message, not 'board'")]
     [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
