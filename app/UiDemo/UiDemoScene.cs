@@ -10,7 +10,8 @@ namespace Quorvex.App.UiDemo;
 /// <summary>
 /// The UI toolkit's demo (<c>--demo ui</c>): the starfield behind one code-built screen, registered as the
 /// template "UI/UiDemo" and opened from the resource catalogue the way the game's screens will be. The UI manager
-/// stands above it: its message boxes open and close through it, and Escape with no box open asks to quit.
+/// stands above it: its message boxes open and close through it, and Escape with no box open asks to quit (so
+/// the engine demo's Escape-quits controls stay off here).
 /// </summary>
 internal static class UiDemoScene
 {
@@ -24,7 +25,6 @@ internal static class UiDemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 8f;
         camera.BackgroundColor = DemoArt.SpaceTop;
-        cameraObject.AddComponent<DemoControls>();
 
         var sky = new SceneObject("Sky").AddComponent<SpriteRenderer>();
         sky.Sprite = Sprite.Create(DemoArt.Sky(), 1f);
