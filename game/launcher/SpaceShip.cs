@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Zef;
 using Zef.Internal;
+using Zef.UI;
 
 namespace Quorvex;
 
@@ -111,15 +112,7 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
         }
         m_coolingTime = m_coolTime;
         m_particleSystem?.SetActive(true);
-        var name = Reference.SkillName;
-        if (SkillBanner != null)
-        {
-            SkillBanner(name, m_color);
-        }
-        else
-        {
-            Log.Trace("Activate skill - " + name);
-        }
+        OpenBanner(Reference.SkillName);
         if (IsActiveAndEnabled)
         {
             StartRoutine(SpawnProjectiles(Reference.m_ability));
@@ -128,6 +121,29 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
     }
 
     protected override void Awake() => BuildGroups();
+
+    /// <summary>
+    /// The skill's name in the ship's colour: through an installed banner, else the UI layer "ActivateSkill" when the
+    /// UI manager can open it, else only the log.
+    /// </summary>
+    private void OpenBanner(string name)
+    {
+        if (SkillBanner != null)
+        {
+            SkillBanner(name, m_color);
+            return;
+        }
+        if (UIManager.IsValidInstance)
+        {
+            var ui = UIManager.Instance!;
+            if (ui.Find(LAYER_ACTIVATE_SKILL) != null || Resources.Contains(ui.m_uiPath + "/" + LAYER_ACTIVATE_SKILL))
+            {
+                ui.Open(LAYER_ACTIVATE_SKILL, name, m_color);
+                return;
+            }
+        }
+        Log.Trace("Activate skill - " + name);
+    }
 
     /// <summary>The cool-down runs after the frame's updates, in scaled time.</summary>
     protected override void LateUpdate()
