@@ -62,6 +62,10 @@ public sealed class DesktopHost : Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (!SdlButtonLatch.Install())
+        {
+            EngineLog.Info("Input: SDL event watch unavailable; very short taps between frames may be missed.");
+        }
         var bounds = Window.ClientBounds;
         UpdateView(bounds.Width, bounds.Height);
         EngineLog.Info($"Window {bounds.Width}x{bounds.Height}, view {m_view.Width}x{m_view.Height}, {GraphicsDevice.Adapter.Description}");

@@ -52,7 +52,9 @@ internal sealed class DesktopInputSource : IInputSource
         else
         {
             state.IsTouch = false;
-            state.PointerHeld = Active && mouse.LeftButton == ButtonState.Pressed;
+            // A press that was already released again still counts as held for this one frame.
+            bool pressedSincePoll = SdlButtonLatch.TakePress();
+            state.PointerHeld = Active && (mouse.LeftButton == ButtonState.Pressed || pressedSincePoll);
             state.PointerPosition = ToView(new Vector2(mouse.X, mouse.Y));
         }
 
