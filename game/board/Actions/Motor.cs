@@ -13,6 +13,9 @@ public sealed partial class Motor : Action
     public const float ACCELERATION = 0.2f;
     public const float FAILURE_RAY_LENGTH = 0.5f;
 
+    /// <summary>A cell that comes down to exactly half a slot above the line touches it; rounding must not decide that.</summary>
+    private const float FAILURE_RAY_SLACK = 1e-3f;
+
     public Direction m_direction = Direction.Horizontal;
     public int m_range = 2;
     public bool m_startToRightOrDown = true;
@@ -165,20 +168,26 @@ public sealed partial class Motor : Action
         }
         m_movePosition += m_curDirection * (m_curSpeed * dt);
         float along = IsVertical ? m_movePosition.Y : m_movePosition.X;
-        if (along <= m_rangeMin || along >= m_rangeMax)
+        bool atLimit = along <= m_rangeMin || along >= m_rangeMax;
+        if (atLimit)
         {
             along = along <= m_rangeMin ? m_rangeMin : m_rangeMax;
             m_movePosition = IsVertical
                 ? new Vector3(m_movePosition.X, along, 0f)
                 : new Vector3(along, m_movePosition.Y, 0f);
-            TurnAround();
         }
         var transform = m_transform ?? Transform;
         transform.LocalPosition = m_deployedPosition + m_movePosition;
+        // Tested before the turn: a leg whose lowest point is the bottom row does reach the line.
         if (IsVertical && m_curDirection.Y < 0f && ReachesFailureLine(transform))
         {
             m_isActive = false;
             m_owner?.OnHitFailedLine();
+            return;
+        }
+        if (atLimit)
+        {
+            TurnAround();
         }
     }
 
@@ -205,7 +214,7 @@ public sealed partial class Motor : Action
         var position = transform.Position;
         int layer = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_bottomLayer : BoardLayers.BOTTOM;
         // Half a slot, measured in the board's scale like every other board distance.
-        float length = FAILURE_RAY_LENGTH * MathF.Abs(transform.LossyScale.Y);
+        float length = (FAILURE_RAY_LENGTH + FAILURE_RAY_SLACK) * MathF.Abs(transform.LossyScale.Y);
         return Physics2D.Raycast(new Vector2(position.X, position.Y), -Vector2.UnitY, length, 1 << layer, out _);
     }
 
