@@ -16,6 +16,9 @@ public sealed record AppOptions
 
     public int? Level { get; init; }
 
+    /// <summary>The ship type to fly, as "ship_comet" (the command line also takes "comet").</summary>
+    public string? Ship { get; init; }
+
     public bool Autoplay { get; init; }
 
     public int? Turns { get; init; }

@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
 
     public const string Help = Usage + """
 
@@ -21,6 +21,7 @@ public static class CommandLine
           --seed N              fix every random draw
           --play MODE           start straight into a play: stage, classic or ball100
           --level N             the stage level to play (with --play)
+          --ship NAME           the spaceship to fly (with --play): comet, lance, seeker, nova, aegis or halo
           --autoplay            a built-in player aims and fires every turn
           --turns N             stop after N turns
           --json                print one JSON object per finished play
@@ -28,6 +29,9 @@ public static class CommandLine
           --demo message        the same, with a message box opened through the UI manager after 1 s
           --help                show this help
         """;
+
+    /// <summary>Ship type ids start so; the command line accepts the name without it.</summary>
+    public const string SHIP_PREFIX = "ship_";
 
     private static readonly string[] s_modes = ["stage", "classic", "ball100"];
 
@@ -126,6 +130,13 @@ public static class CommandLine
                     }
                     options = options with { Demo = value };
                     break;
+                case "--ship":
+                    if (!IsShipName(value))
+                    {
+                        return Fail($"--ship needs a ship name of letters, digits and '_', not '{value}'");
+                    }
+                    options = options with { Ship = value.StartsWith(SHIP_PREFIX, StringComparison.Ordinal) ? value : SHIP_PREFIX + value };
+                    break;
                 case "--play":
                     if (Array.IndexOf(s_modes, value) < 0)
                     {
@@ -142,6 +153,10 @@ public static class CommandLine
         if (options.Level != null && options.Play == null)
         {
             return Fail("--level needs --play");
+        }
+        if (options.Ship != null && options.Play == null)
+        {
+            return Fail("--ship needs --play");
         }
         if (options.Demo != null && options.Play != null)
         {
@@ -163,7 +178,24 @@ public static class CommandLine
     private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
-        || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo";
+        || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
+        or "--ship";
+
+    private static bool IsShipName(string value)
+    {
+        if (value.Length == 0 || value.Length > 40)
+        {
+            return false;
+        }
+        foreach (char c in value)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     private static bool TryCount(string value, out int count)
         => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;

@@ -8,7 +8,8 @@ namespace Quorvex.App.Play;
 /// <summary>
 /// A built-in player. Each turn it tries headings across the launcher's range with the aim guide's circle cast,
 /// prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that heading and
-/// lets go, as a player's finger would.
+/// lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern would weaken
+/// enough blocks, as long as its few charges last.
 /// </summary>
 internal sealed class Autoplayer : Behaviour
 {
@@ -26,7 +27,19 @@ internal sealed class Autoplayer : Behaviour
     /// <summary>How far from the launch point the finger touches, in board units.</summary>
     private const float TOUCH_DISTANCE = 3f;
 
+    /// <summary>Standby frames before the skill is considered, and frames its waves get to land before the aim.</summary>
+    private const int SKILL_FRAMES = 6;
+    private const int SKILL_SETTLE_FRAMES = 75;
+
+    /// <summary>Blocks on screen rows 1 … this are a threat.</summary>
+    private const int THREAT_ROWS = 3;
+
+    /// <summary>A skill is worth a bomb when its pattern covers this many blocks under a threat, or the larger number.</summary>
+    private const int FEW_COVERED = 2;
+    private const int MANY_COVERED = 8;
+
     private readonly PointerOverride m_pointer = new();
+    private bool m_skillConsidered;
     private int m_standbyFrames;
     private int m_scriptFrame = -1;
     private float m_from;
@@ -42,6 +55,12 @@ internal sealed class Autoplayer : Behaviour
     /// <summary>Volleys aimed so far.</summary>
     public int Aims { get; private set; }
 
+    /// <summary>Skills the player may fire in a play, as the starting supply of bombs pays for them.</summary>
+    public int SkillCharges { get; set; } = 3;
+
+    /// <summary>Skills fired so far.</summary>
+    public int Skills { get; private set; }
+
     protected override void Update()
     {
         var launcher = Launcher;
@@ -55,7 +74,16 @@ internal sealed class Autoplayer : Behaviour
         {
             if (launcher.IsStandby && board.IsPlaying && Time.TimeScale > 0f)
             {
-                if (++m_standbyFrames >= WAIT_FRAMES)
+                ++m_standbyFrames;
+                if (!m_skillConsidered && m_standbyFrames >= SKILL_FRAMES)
+                {
+                    m_skillConsidered = true;
+                    if (TryFireSkill(board))
+                    {
+                        m_standbyFrames = SKILL_FRAMES - SKILL_SETTLE_FRAMES;
+                    }
+                }
+                else if (m_standbyFrames >= WAIT_FRAMES)
                 {
                     m_to = PickAim(launcher);
                     m_from = Math.Clamp(m_to + (m_to > 0f ? -DRAG_FROM : DRAG_FROM), -MAX_AIM, MAX_AIM);
@@ -65,6 +93,7 @@ internal sealed class Autoplayer : Behaviour
             else
             {
                 m_standbyFrames = 0;
+                m_skillConsidered = false;
             }
         }
         if (m_scriptFrame >= 0)
@@ -84,6 +113,66 @@ internal sealed class Autoplayer : Behaviour
             }
         }
         m_pointer.Apply(held, m_position);
+    }
+
+    /// <summary>
+    /// Fires the ship's skill when it is ready, a charge is left and it is worth a bomb: its pattern covers blocks
+    /// while some close in on the failure line, or it covers many.
+    /// </summary>
+    private bool TryFireSkill(BrickPlayBoard board)
+    {
+        var ship = board.SpaceShip;
+        if (ship == null || Skills >= SkillCharges || !ship.IsReadyToActivate())
+        {
+            return false;
+        }
+        var (covered, threatened) = Survey(board, ship);
+        bool worth = covered >= MANY_COVERED || (threatened && covered >= FEW_COVERED);
+        if (!worth || !ship.ActivateSkill())
+        {
+            return false;
+        }
+        Skills++;
+        return true;
+    }
+
+    /// <summary>How many blocks a projectile could weaken stand on the pattern, and whether any is near the failure line.</summary>
+    private static (int Covered, bool Threatened) Survey(BrickPlayBoard board, SpaceShip ship)
+    {
+        int covered = 0;
+        bool threatened = false;
+        var entities = board.InBoardEntities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i] is not Destroyable { IsActive: true, Durability: > 1 } cell || cell.m_cellCategory == CellCategory.Boss
+                || !cell.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+            int column = cell.FieldPoint.x, row = cell.FieldPoint.y - board.ScrollPosition;
+            threatened |= row >= 1 && row <= THREAT_ROWS;
+            if (OnPattern(ship, column, row, cell.Width, cell.Height))
+            {
+                covered++;
+            }
+        }
+        return (covered, threatened);
+    }
+
+    private static bool OnPattern(SpaceShip ship, int column, int row, int width, int height)
+    {
+        for (int y = row; y < row + height; y++)
+        {
+            for (int x = column; x < column + width; x++)
+            {
+                int slot = y * SpaceShip.SLOT_COLUMNS + x;
+                if (x >= 0 && x < SpaceShip.SLOT_COLUMNS && slot >= 0 && slot < ship.m_spawnTable.Length && ship.m_spawnTable[slot] > 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private float PickAim(Quorvex.Launcher launcher)

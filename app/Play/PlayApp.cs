@@ -1,7 +1,10 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Quorvex.Data;
+using Quorvex.Data.Content;
 using Zarnog.Vimble.Ostrel;
+using Zef.Table;
 
 namespace Quorvex.App.Play;
 
@@ -23,6 +26,11 @@ internal static class PlayApp
         if (options.Level is int number && (number > levels.Length || levels[number - 1] == null))
         {
             Console.Error.WriteLine($"quorvex: there is no {options.Play} level {number} (the list holds {levels.Length})");
+            return 2;
+        }
+        if (options.Ship != null && !IsShipType(options.Ship))
+        {
+            Console.Error.WriteLine($"quorvex: there is no ship '{options.Ship}' (ships: {ShipNames()})");
             return 2;
         }
         return options.Headless ? RunHeadless(options, seed, mode, levels) : RunWindow(options, seed, mode, levels);
@@ -71,14 +79,19 @@ internal static class PlayApp
         {
             SoundRig.Create().Initialize(null);
         }
+        var tables = new SceneObject("Tables").AddComponent<TableManager>();
+        tables.m_tables = GameTables.Load();
+        tables.Initialize(null);
         var scene = BoardScene.Build(new BoardSceneOptions { Seed = seed });
         if (scene.Launcher != null)
         {
             scene.Launcher.Random = new Random(unchecked(seed * 31 + 1));
         }
+        scene.Board.DefaultLauncher = DefaultLauncher(tables.GetInstance<ShipTable>(), options.Ship);
         var hud = new SceneObject("Play Text").AddComponent<PlayHud>();
         hud.Board = scene.Board;
         hud.Launcher = scene.Launcher;
+        SpaceShip.SkillBanner = hud.ShowSkill;
         var run = new PlayRun
         {
             Scene = scene,
@@ -113,6 +126,33 @@ internal static class PlayApp
         run.Begin();
         hud.Build(PlayRun.ModeName(mode).ToUpperInvariant() + " · LEVEL " + run.LevelNumber);
         return run;
+    }
+
+    /// <summary>Without a player record the play flies the asked ship, else the configured default, at grade 1.</summary>
+    private static Quorvex.Player.Launcher? DefaultLauncher(ShipTable? ships, string? type)
+    {
+        type ??= ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.m_defLauncher : null;
+        var ship = ships?.FindGroup(type)?.Default;
+        return ship != null ? new Quorvex.Player.Launcher(ship.m_type, ship.m_id) : null;
+    }
+
+    private static ShipTable LoadShips()
+    {
+        var ships = ContentJson.LoadContent<ShipTable>(GameTables.SHIPS);
+        ships.Initialize();
+        return ships;
+    }
+
+    private static bool IsShipType(string type) => LoadShips().FindGroup(type) != null;
+
+    private static string ShipNames()
+    {
+        var names = new List<string>();
+        foreach (var ship in LoadShips().DefaultList)
+        {
+            names.Add(ship.m_type.StartsWith(CommandLine.SHIP_PREFIX, StringComparison.Ordinal) ? ship.m_type[CommandLine.SHIP_PREFIX.Length..] : ship.m_type);
+        }
+        return string.Join(", ", names);
     }
 
     private static void Print(AppOptions options, PlayRun run)

@@ -17,6 +17,9 @@ internal sealed class PlayHud : Behaviour
     private TextRenderer? m_turn;
     private TextRenderer? m_balls;
     private TextRenderer? m_result;
+    private TextRenderer? m_skill;
+    private Color m_skillColor;
+    private float m_skillTime = -1f;
     private int m_shownScore = -1;
     private int m_shownTurn = -1;
     private int m_shownBalls = -1;
@@ -36,6 +39,22 @@ internal sealed class PlayHud : Behaviour
         m_result.Style = FontStyle.Bold;
         m_result.OutlineColor = Colors.FromHex("0B1026", 0.8f);
         m_result.OutlineWidth = 0.05f;
+        m_skill = AddText("Skill", FromTop(540f, 640f), 72f, TextAnchor.MiddleCenter, Color.Transparent);
+        m_skill.Style = FontStyle.Bold;
+        m_skill.OutlineColor = Colors.FromHex("0B1026", 0.8f);
+        m_skill.OutlineWidth = 0.06f;
+    }
+
+    /// <summary>The skill banner until the play HUD has its own: the skill's name in the ship's colour, briefly.</summary>
+    public void ShowSkill(string name, Color color)
+    {
+        if (m_skill == null)
+        {
+            return;
+        }
+        m_skill.Text = name.ToUpperInvariant();
+        m_skillColor = color;
+        m_skillTime = 0f;
     }
 
     public void ShowResult(string text)
@@ -49,6 +68,7 @@ internal sealed class PlayHud : Behaviour
     /// <summary>Texts change only when their number does, so a steady frame makes no strings.</summary>
     protected override void Update()
     {
+        UpdateSkillBanner();
         if (Board == null || m_score == null || m_turn == null || m_balls == null)
         {
             return;
@@ -70,6 +90,26 @@ internal sealed class PlayHud : Behaviour
             m_balls.Text = "× " + balls.ToString("N0", CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>In over 0.15 s, held, out by 1.4 s, in unscaled time so the speed-up does not cut it short.</summary>
+    private void UpdateSkillBanner()
+    {
+        if (m_skill == null || m_skillTime < 0f)
+        {
+            return;
+        }
+        m_skillTime += Time.UnscaledDeltaTime;
+        float alpha = m_skillTime < SKILL_IN ? m_skillTime / SKILL_IN : 1f - Math.Clamp((m_skillTime - SKILL_HOLD) / SKILL_OUT, 0f, 1f);
+        m_skill.Color = m_skillColor * alpha;
+        if (m_skillTime >= SKILL_HOLD + SKILL_OUT)
+        {
+            m_skillTime = -1f;
+        }
+    }
+
+    private const float SKILL_IN = 0.15f;
+    private const float SKILL_HOLD = 0.9f;
+    private const float SKILL_OUT = 0.5f;
 
     /// <summary>A canvas point given from the top left; the canvas itself counts up from the bottom.</summary>
     private static Vector2 FromTop(float x, float y) => new(x, ScreenCanvas.ReferenceSize.Y - y);

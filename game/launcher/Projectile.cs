@@ -255,7 +255,8 @@ public sealed class Projectile : Behaviour, IReusableObject
     {
         if (m_bolt != null)
         {
-            float k = m_flight == ProjectileFlight.Guided ? t : t * t;
+            // Steady flights read best in a volley of many; a bomb falls faster and faster.
+            float k = m_flight == ProjectileFlight.Drop ? t * t : t;
             Vector3 position, direction;
             if (m_flight == ProjectileFlight.Guided)
             {

@@ -23,6 +23,7 @@ public sealed class AppProcessTests
     [InlineData("--headless --turns 3", "--turns without --play is not available yet")]
     [InlineData("--frames 5 --json", "--json without --play is not available yet")]
     [InlineData("--play stage --level 999 --headless --frames 5", "there is no stage level 999")]
+    [InlineData("--play classic --ship gone --headless --frames 5", "there is no ship 'ship_gone' (ships: comet, lance, seeker, nova, aegis, halo)")]
     public void RefusedCommandLinesExitWithTwoAndSayWhy(string line, string message)
     {
         using var data = new TempDirectory();

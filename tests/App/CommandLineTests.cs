@@ -14,6 +14,8 @@ public sealed class CommandLineTests
         { "--seed 7 --frames 1", new AppOptions { Seed = 7, Frames = 1 } },
         { "--play stage --level 12 --autoplay --json", new AppOptions { Play = "stage", Level = 12, Autoplay = true, Json = true } },
         { "--play ball100", new AppOptions { Play = "ball100" } },
+        { "--play classic --ship nova", new AppOptions { Play = "classic", Ship = "ship_nova" } },
+        { "--play stage --ship=ship_halo", new AppOptions { Play = "stage", Ship = "ship_halo" } },
         { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
         { "--help", new AppOptions { Help = true } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
@@ -49,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
     [InlineData("--json=yes", "--json takes no value")]
+    [InlineData("--ship nova", "--ship needs --play")]
+    [InlineData("--play stage --ship ../x", "--ship needs a ship name of letters, digits and '_', not '../x'")]
     [InlineData("--demo board", "--demo needs ui or message, not 'board'")]
     [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)

@@ -64,10 +64,11 @@ public static class ShipArt
     {
         if (!s_auras.TryGetValue(colour, out var sprite))
         {
-            var canvas = new TextureCanvas(128, 128);
-            canvas.Glow(64, 64, 63, colour * 0.35f, 30f);
-            canvas.Ring(64, 64, 52, 3f, colour * 0.85f);
-            canvas.Ring(64, 64, 58, 1.5f, Color.White * 0.35f);
+            var canvas = new HullCanvas(128);
+            var ring = HullShapes.Ring(64f, 64f, 50f, 3f);
+            canvas.Glow(ring, HullCanvas.Fade(colour, 0.55f), 13f);
+            canvas.Fill(ring, HullCanvas.Fade(colour, 0.9f));
+            canvas.Fill(HullShapes.Ring(64f, 64f, 57f, 1.5f), HullCanvas.Fade(Color.White, 0.35f));
             sprite = Sprite.Create(canvas.ToTexture("Skill Glow"), 128f / (SHIP_SIZE * 1.55f));
             s_auras.Add(colour, sprite);
         }
