@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
@@ -6,7 +7,10 @@ using Microsoft.Xna.Framework;
 
 namespace Quorvex.App.Play;
 
-/// <summary>Plain text over the play until the play HUD exists: score, turn and balls, and the result at the end.</summary>
+/// <summary>
+/// Plain text over the play until the play HUD exists: score, turn and balls, the ship's skill (S fires it while
+/// the launcher stands by, as the HUD's skill button will) and the result at the end.
+/// </summary>
 internal sealed class PlayHud : Behaviour
 {
     private static readonly Color s_label = Colors.FromHex("A9B4E8");
@@ -23,6 +27,8 @@ internal sealed class PlayHud : Behaviour
     private int m_shownScore = -1;
     private int m_shownTurn = -1;
     private int m_shownBalls = -1;
+    private TextRenderer? m_skillState;
+    private int m_shownCooling = -1;
 
     public BrickPlayBoard? Board { get; set; }
 
@@ -35,6 +41,7 @@ internal sealed class PlayHud : Behaviour
         m_score = AddText("Score", FromTop(70f, 100f), 52f, TextAnchor.UpperLeft, Color.White);
         m_turn = AddText("Turn", FromTop(1010f, 108f), 40f, TextAnchor.UpperRight, s_label);
         m_balls = AddText("Balls", FromTop(540f, 1860f), 40f, TextAnchor.LowerCenter, s_label);
+        m_skillState = AddText("Skill State", FromTop(70f, 1860f), 34f, TextAnchor.LowerLeft, s_label);
         m_result = AddText("Result", FromTop(540f, 900f), 96f, TextAnchor.MiddleCenter, s_gold);
         m_result.Style = FontStyle.Bold;
         m_result.OutlineColor = Colors.FromHex("0B1026", 0.8f);
@@ -89,6 +96,35 @@ internal sealed class PlayHud : Behaviour
             m_shownBalls = balls;
             m_balls.Text = "× " + balls.ToString("N0", CultureInfo.InvariantCulture);
         }
+        UpdateSkillState(Board.SpaceShip);
+    }
+
+    /// <summary>"SKILL [S]" in the ship's colour when it may fire, the cool-down's share left (in tens) while it cools.</summary>
+    private void UpdateSkillState(SpaceShip? ship)
+    {
+        if (m_skillState == null)
+        {
+            return;
+        }
+        bool ready = ship != null && ship.IsReadyToActivate();
+        if (ready && Input.GetKeyDown(Key.S) && Launcher is { IsStandby: true } && Board is { IsPlaying: true })
+        {
+            ship!.ActivateSkill();
+            ready = false;
+        }
+        int cooling = ship == null ? -2 : ready ? -1 : (int)MathF.Ceiling(ship.CoolingRate * 10f) * 10;
+        if (cooling == m_shownCooling)
+        {
+            return;
+        }
+        m_shownCooling = cooling;
+        m_skillState.Text = cooling switch
+        {
+            -2 => "",
+            -1 => "SKILL [S]",
+            _ => "SKILL " + cooling.ToString(CultureInfo.InvariantCulture) + "%",
+        };
+        m_skillState.Color = cooling == -1 ? ship!.m_color : s_label * 0.6f;
     }
 
     /// <summary>In over 0.15 s, held, out by 1.4 s, in unscaled time so the speed-up does not cut it short.</summary>
