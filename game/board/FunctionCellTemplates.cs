@@ -25,6 +25,11 @@ internal static class FunctionCellTemplates
     public const int SIZE_UP_VALUE = 150;
     public const int SIZE_DOWN_VALUE = 60;
 
+    /// <summary>
+    /// Aimed shifters always spread a little: one sending balls exactly up would catch a ball that falls straight
+    /// back into it, off the top wall, for ever.
+    /// </summary>
+    public const float UP_SPREAD = 20f;
     public const float FAN_SPREAD = 60f;
 
     private const float LABEL_SIZE = 0.3f;
@@ -39,7 +44,7 @@ internal static class FunctionCellTemplates
         CellIds.COLUMN_STRIKER => root => BuildStriker(root, kind, EffectiveRange.Vertical, "Each ball through it strikes every cell of its column; covers hold."),
         CellIds.CROSS_STRIKER => root => BuildStriker(root, kind, EffectiveRange.Cross, "Each ball through it strikes its row and column; covers hold."),
         CellIds.SHIFTER => root => BuildShifter(root, kind, false, false, 0f, "Sends each ball off in a random direction."),
-        CellIds.UP_SHIFTER => root => BuildShifter(root, kind, true, false, 0f, "Sends each ball straight up."),
+        CellIds.UP_SHIFTER => root => BuildShifter(root, kind, true, true, UP_SPREAD, "Sends each ball upward, up to 20 degrees either side."),
         CellIds.FAN_SHIFTER => root => BuildShifter(root, kind, true, true, FAN_SPREAD, "Sends each ball upward, up to 60 degrees either side."),
         CellIds.WARP_IN => root => BuildWarp(root, kind, WarpType.In, "Entrance: the ball leaves by the exit with the same letter, else by any exit."),
         CellIds.WARP_OUT => root => BuildWarp(root, kind, WarpType.Out, "Exit of the entrances with its letter."),

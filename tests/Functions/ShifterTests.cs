@@ -48,22 +48,35 @@ public sealed class ShifterTests : FunctionBoardTest
     }
 
     [Fact]
-    public void An_aimed_shifter_with_no_spread_always_sends_the_ball_its_way()
+    public void An_aimed_shifter_without_its_spread_sends_the_ball_exactly_its_way()
     {
         var shifter = ShifterAt(CellIds.UP_SHIFTER);
-        Assert.False(shifter.m_random);
+        shifter.m_refDirection!.LocalAngle = -30f;
+        shifter.m_random = false;
         var random = new Random(3);
 
         for (int i = 0; i < 20; i++)
         {
-            Assert.Equal(0f, shifter.PickAngle(random));
+            Assert.Equal(-30f, shifter.PickAngle(random), 3);
         }
+    }
+
+    [Theory]
+    [InlineData(CellIds.UP_SHIFTER)]
+    [InlineData(CellIds.FAN_SHIFTER)]
+    public void The_aimed_shifters_of_the_game_spread_so_a_ball_falling_back_into_one_is_not_caught_for_ever(int cellId)
+    {
+        var shifter = ShifterAt(cellId);
+
+        Assert.True(shifter.m_random);
+        Assert.True(shifter.m_spreadRange >= 10f);
     }
 
     [Fact]
     public void A_shifted_ball_leaves_from_the_rim_along_its_new_heading_after_the_balls_own_nudge()
     {
         var shifter = ShifterAt(CellIds.UP_SHIFTER);
+        shifter.m_random = false;
         var cell = CellAt<Supporter>(4, 2);
         var ball = TheBall;
         ball.Transform.Position = cell.Transform.Position + new Vector3(0.2f, -0.25f, 0f);

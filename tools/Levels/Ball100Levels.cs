@@ -4,7 +4,7 @@ namespace Quorvex.Tools.Levels;
 
 /// <summary>
 /// Levels for the 100-ball mode: one volley and no scrolling, so everything stands on the first screen, packed
-/// tight with tough bricks and plenty of bombs for the big volley to set off.
+/// tight with tough bricks, plenty of bombs for the big volley to set off, and spinners to scatter it.
 /// </summary>
 public static class Ball100Levels
 {
@@ -55,7 +55,16 @@ public static class Ball100Levels
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.CROSS_BOMB), 1, random);
         }
-        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.ROW_STRIKER), 1, random);
+        if (n >= 2)
+        {
+            LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.SPIN_BRICK), 1, random);
+        }
+        if (n >= 4)
+        {
+            LayoutPainter.SwapBlocks(builder, bottom, top, CellCatalog.Get(CellIds.PROPELLER), random);
+        }
+        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(n == 5 ? CellIds.CROSS_STRIKER : CellIds.ROW_STRIKER), 1,
+            random);
         LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.POWER_UP), 1, random);
         for (int i = 0; i < 2 + n / 2; i++)
         {

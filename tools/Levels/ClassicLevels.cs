@@ -60,23 +60,32 @@ public static class ClassicLevels
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.BOMB), 1, random);
         }
+        int laneRow = -1;
+        if (group >= 4)
+        {
+            // The sliding lane first: cells placed later keep out of it.
+            laneRow = random.Range(bottom + HEIGHT / 2, top);
+            LayoutPainter.CarveLane(builder, laneRow, CellCatalog.Get(CellIds.SLIDE_BRICK), 5);
+        }
         if (group >= 3)
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.SHIELD_BRICK), 1 + random.Next(2), random);
             LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(random.Chance(0.5) ? CellIds.ROW_STRIKER
                 : CellIds.COLUMN_STRIKER), 1, random);
+            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.POWER_UP), 1, random);
         }
-        int laneRow = -1;
         if (group >= 4)
         {
-            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.SHIFTER), 1, random);
-            laneRow = random.Range(bottom + HEIGHT / 2, top);
-            LayoutPainter.CarveLane(builder, laneRow, CellCatalog.Get(CellIds.SLIDE_BRICK), 5);
+            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(random.Chance(0.5) ? CellIds.SHIFTER
+                : CellIds.UP_SHIFTER), 1, random);
+            LayoutPainter.PlaceClimbers(builder, bottom, top, CellCatalog.Get(CellIds.LIFT_BRICK), 1, 1, 1, random, laneRow);
         }
         if (group >= 5)
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.CROSS_BOMB), 1, random);
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.SPIN_BRICK), 1, random);
+            LayoutPainter.SwapBlocks(builder, bottom, top, CellCatalog.Get(CellIds.PROPELLER), random);
+            LayoutPainter.PlaceClimbers(builder, bottom, top, CellCatalog.Get(CellIds.HOIST_BRICK), 1, 0, 1, random, laneRow);
         }
 
         var extraBall = CellCatalog.Get(CellIds.EXTRA_BALL);
@@ -91,9 +100,8 @@ public static class ClassicLevels
             }
             if (!LayoutPainter.PlaceInGap(builder, row, extraBall, 1, random))
             {
-                // A full row gives up its middle cell to the extra ball.
-                level.Clear(new Point(LayoutBuilder.CENTER, row));
-                builder.Place(LayoutBuilder.CENTER, row, extraBall, 1);
+                // A full row gives up a plain brick near its middle to the extra ball.
+                LayoutPainter.ReplaceNearMiddle(builder, row, extraBall, 1);
             }
             if (random.Chance(0.15))
             {

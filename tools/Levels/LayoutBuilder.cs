@@ -23,7 +23,7 @@ public sealed class LayoutBuilder(LevelData level)
 
     public bool IsEmpty(int column, int row) => row >= Level.MaxRow || Level[row].IsEmpty(column);
 
-    private bool IsKeptFree(int column, int row)
+    public bool IsKeptFree(int column, int row)
     {
         foreach (var area in m_keptFree)
         {

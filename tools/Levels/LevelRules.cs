@@ -4,12 +4,30 @@ namespace Quorvex.Tools.Levels;
 
 /// <summary>
 /// The tool's own checks on top of what loading checks: cells only from the deployable rows up, a first screen
-/// that holds something to destroy, warp entrances with exits, free middle columns around a boss, one extra
-/// ball per classic row, and 100-ball levels that fit on the one screen they get.
+/// that holds something to destroy, warp gates in complete pairs, bosses in stages only with the three middle
+/// columns free, room for every travelling cell's path, one extra ball per classic row, and 100-ball levels
+/// that fit on the one screen they get.
 /// </summary>
 public static class LevelRules
 {
     private const int SCREEN_ROWS = 10;
+
+    /// <summary>The columns a boss level keeps free: the boss's three, narrower bosses being drawn on the middle one.</summary>
+    public const int BOSS_LANE_FIRST = LevelValidator.BOSS_COLUMN;
+    public const int BOSS_LANE_LAST = LevelValidator.BOSS_COLUMN + 2;
+
+    /// <summary>
+    /// The slots a travelling cell passes through, as (first, last) offsets from its anchor along its row (dx) and
+    /// column (dy); the cells' motors travel exactly these, and the shipped-level tests hold the two together.
+    /// </summary>
+    public static (int FromX, int ToX, int FromY, int ToY)? Travel(int cellId) => cellId switch
+    {
+        CellIds.SLIDE_BRICK => (-2, 2, 0, 0),
+        CellIds.SHUTTLE_BRICK => (0, 2, 0, 0),
+        CellIds.LIFT_BRICK => (0, 0, -1, 1),
+        CellIds.HOIST_BRICK => (0, 0, 0, 1),
+        _ => null,
+    };
 
     /// <summary>The first problem of the level, or null when it passes.</summary>
     public static string? Check(LevelData level)
@@ -47,36 +65,90 @@ public static class LevelRules
                 }
             }
         }
-        return CheckWarps(level) ?? CheckBossLane(level);
+        if (level.m_bossId > 0 && level.m_mode != LevelData.Mode.Stage)
+        {
+            return "a " + level.m_mode + " level holds a boss; bosses belong to stages";
+        }
+        return CheckWarps(level) ?? CheckBossLane(level) ?? CheckTravel(level);
     }
 
-    private static string? CheckWarps(LevelData level)
+    private static string? CheckTravel(LevelData level)
     {
-        foreach (var entrance in level.GetSlotListWithType(CellIds.WARP_IN))
+        for (int row = 0; row < level.MaxRow; row++)
         {
-            bool paired = false;
-            foreach (var exit in level.GetSlotListWithType(CellIds.WARP_OUT))
+            for (int column = 0; column < LevelData.MAX_COLUMN; column++)
             {
-                paired |= exit.m_param == entrance.m_param;
-            }
-            if (!paired)
-            {
-                return "the warp entrance at [" + entrance.m_point + "] (\"" + entrance.m_param + "\") has no exit";
+                if (level[row][column].m_type <= 0 || Travel(level[row][column].m_type) is not { } travel)
+                {
+                    continue;
+                }
+                for (int y = row + travel.FromY; y <= row + travel.ToY; y++)
+                {
+                    for (int x = column + travel.FromX; x <= column + travel.ToX; x++)
+                    {
+                        if ((x, y) == (column, row))
+                        {
+                            continue;
+                        }
+                        if (x < 0 || x >= LevelData.MAX_COLUMN || y < 0 || y >= level.MaxRow)
+                        {
+                            return "the travelling cell at [" + column + ", " + row + "] would leave the level's grid at ["
+                                + x + ", " + y + "]";
+                        }
+                        if (!level[y].IsEmpty(x))
+                        {
+                            return "the travelling cell at [" + column + ", " + row + "] passes through [" + x + ", " + y
+                                + "], which is taken";
+                        }
+                    }
+                }
             }
         }
         return null;
     }
 
+    private static string? CheckWarps(LevelData level)
+    {
+        var entrances = level.GetSlotListWithType(CellIds.WARP_IN);
+        var exits = level.GetSlotListWithType(CellIds.WARP_OUT);
+        foreach (var entrance in entrances)
+        {
+            if (!HasParam(exits, entrance.m_param))
+            {
+                return "the warp entrance at [" + entrance.m_point + "] (\"" + entrance.m_param + "\") has no exit";
+            }
+        }
+        foreach (var exit in exits)
+        {
+            if (!HasParam(entrances, exit.m_param))
+            {
+                return "the warp exit at [" + exit.m_point + "] (\"" + exit.m_param + "\") has no entrance";
+            }
+        }
+        return null;
+    }
+
+    private static bool HasParam(List<LevelData.Slot> slots, string param)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.m_param == param)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static string? CheckBossLane(LevelData level)
     {
-        var boss = level.m_bossId > 0 ? CellCatalog.Find(level.m_bossId) : null;
-        if (boss == null)
+        if (level.m_bossId <= 0)
         {
             return null;
         }
         for (int row = 0; row < level.MaxRow; row++)
         {
-            for (int column = LevelValidator.BOSS_COLUMN; column < LevelValidator.BOSS_COLUMN + boss.Width; column++)
+            for (int column = BOSS_LANE_FIRST; column <= BOSS_LANE_LAST; column++)
             {
                 if (!level[row].IsEmpty(column))
                 {

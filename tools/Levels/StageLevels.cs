@@ -3,9 +3,10 @@ using Zarnog.Vimble.Ostrel;
 namespace Quorvex.Tools.Levels;
 
 /// <summary>
-/// The first stage group: twenty levels that grow taller, denser and tougher, bring in one new kind of cell
-/// every few levels, and end each half with a boss. Boss levels keep the three middle columns free, since
-/// their rows keep coming past the boss for as long as it lives.
+/// The first stage group: twenty levels that grow taller, denser and tougher and bring in one new kind of cell
+/// every level or two. Levels 10, 15 and 20 hold a boss each, a different one every time; boss levels keep the
+/// three middle columns free, since their rows keep coming past the boss for as long as it lives. Cells that
+/// travel get the slots they travel through kept empty.
 /// </summary>
 public static class StageLevels
 {
@@ -21,9 +22,14 @@ public static class StageLevels
         return levels;
     }
 
-    public static bool IsBossLevel(int n) => n % 10 == 0;
+    public static bool IsBossLevel(int n) => n is 10 or 15 or 20;
 
-    private static int BossOf(int n) => n <= 10 ? CellIds.MOTHERSHIP : CellIds.DREADNOUGHT;
+    private static int BossOf(int n) => n switch
+    {
+        10 => CellIds.SENTINEL,
+        15 => CellIds.DREADNOUGHT,
+        _ => CellIds.MOTHERSHIP,
+    };
 
     private static LevelData BuildOne(ulong seed, int n)
     {
@@ -42,7 +48,7 @@ public static class StageLevels
         var builder = new LayoutBuilder(level);
         if (boss)
         {
-            builder.KeepFree(LevelValidator.BOSS_COLUMN, LevelValidator.BOSS_COLUMN + CellCatalog.Get(BossOf(n)).Width - 1);
+            builder.KeepFree(LevelRules.BOSS_LANE_FIRST, LevelRules.BOSS_LANE_LAST);
         }
 
         var motif = Motif.Pick((MotifKind)(n * 7 % 10), random);
@@ -71,6 +77,7 @@ public static class StageLevels
 
     private static void AddSpecials(LayoutBuilder builder, int n, int bottom, int top, int sliderDurability, LevelRandom random)
     {
+        bool boss = IsBossLevel(n);
         if (n >= 3)
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.BOMB), 1 + n / 8, random);
@@ -89,15 +96,28 @@ public static class StageLevels
         {
             LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.SHIELD_BRICK), 1 + n / 7, random);
         }
+        // The sliding lanes first: cells placed later keep out of them.
         int laneRow = -1;
-        if (n >= 9 && !IsBossLevel(n))
+        if (n >= 9 && !boss)
         {
             laneRow = top - random.Next(3);
             LayoutPainter.CarveLane(builder, laneRow, CellCatalog.Get(CellIds.SLIDE_BRICK), sliderDurability);
         }
+        int shuttleRow = -1;
+        if (n >= 18 && !boss)
+        {
+            shuttleRow = laneRow - 2;
+            LayoutPainter.CarveShuttleLane(builder, shuttleRow, CellCatalog.Get(CellIds.SHUTTLE_BRICK), sliderDurability);
+        }
+        if (n >= 8)
+        {
+            // A lift swings a slot up and down; its whole path lies within the level's rows.
+            LayoutPainter.PlaceClimbers(builder, bottom + 1, top, CellCatalog.Get(CellIds.LIFT_BRICK), 1, 1, 1, random, laneRow, shuttleRow);
+        }
         if (n >= 11)
         {
-            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.SHIFTER), 1, random);
+            int shifter = n >= 17 ? CellIds.FAN_SHIFTER : n >= 13 ? CellIds.UP_SHIFTER : CellIds.SHIFTER;
+            LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(shifter), 1, random);
         }
         if (n >= 12)
         {
@@ -113,14 +133,19 @@ public static class StageLevels
         }
         if (n >= 15)
         {
-            int[] abilities = [CellIds.POWER_UP, CellIds.REFLECT, CellIds.SIZE_UP, CellIds.FULL_POWER, CellIds.SIZE_DOWN];
+            int[] abilities = [CellIds.POWER_UP, CellIds.REFLECT, CellIds.SIZE_UP, CellIds.FULL_POWER, CellIds.SIZE_DOWN, CellIds.CLONE];
             LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(abilities[(n - 15) % abilities.Length]), 1, random);
+        }
+        if (n >= 17)
+        {
+            LayoutPainter.SwapBlocks(builder, bottom, top, CellCatalog.Get(CellIds.PROPELLER), random);
+            LayoutPainter.PlaceClimbers(builder, bottom, top, CellCatalog.Get(CellIds.HOIST_BRICK), 1, 0, 1, random, laneRow, shuttleRow);
         }
 
         var extraBall = CellCatalog.Get(CellIds.EXTRA_BALL);
         for (int row = bottom + 1; row <= top; row += 2)
         {
-            if (row != laneRow)
+            if (row != laneRow && row != shuttleRow)
             {
                 LayoutPainter.PlaceInGap(builder, row, extraBall, 1, random);
             }
