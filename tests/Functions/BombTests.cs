@@ -56,8 +56,11 @@ public sealed class BombTests : FunctionBoardTest
         var bomb = BrickAt(CENTRE_COLUMN, CENTRE_ROW);
         Assert.Equal(range, bomb.GetComponent<Bomb>()!.m_effectiveRange);
         Assert.True(BrickAt(4, 6).IsCovered && BrickAt(6, 4).IsCovered && BrickAt(5, 5).IsCovered);
+        Assert.False(CameraShake.Main!.IsRunning);
 
         Knock(bomb);
+
+        Assert.True(CameraShake.Main!.IsRunning);
 
         for (int row = 1; row <= 7; row++)
         {

@@ -1,11 +1,14 @@
 namespace Quorvex.Functions;
 
 /// <summary>
-/// When its cell is destroyed, deals the bomb power to every destroyable in its area, through covers.
+/// When its cell is destroyed, deals the bomb power to every destroyable in its area, through covers, and gives
+/// the camera a jolt.
 /// </summary>
 public sealed class Bomb : Function
 {
     public const int DEFAULT_POWER = 200;
+    public const float SHAKE_AMOUNT = 0.2f;
+    public const float SHAKE_DURATION = 0.015f;
 
     public EffectiveRange m_effectiveRange = EffectiveRange.None;
     public int m_range = 1;
@@ -21,5 +24,6 @@ public sealed class Bomb : Function
             m_destroyableList[i].OnHit(power, true);
         }
         m_destroyableList.Clear();
+        CameraShake.Shake(SHAKE_AMOUNT, SHAKE_DURATION);
     }
 }
