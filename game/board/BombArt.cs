@@ -55,7 +55,7 @@ public static class BombArt
         // The bricks' top-to-bottom light: ever lighter layers, each reaching less far down, so no seams show.
         var top = Colors.FromHex("F4F7FF");
         var bottom = Colors.FromHex("A9B0C4");
-        const int layers = 10;
+        const int layers = 32;
         for (int i = 0; i < layers; i++)
         {
             float t = i / (float)(layers - 1);
