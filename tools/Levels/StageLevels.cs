@@ -52,12 +52,13 @@ public static class StageLevels
         }
 
         var motif = Motif.Pick((MotifKind)(n * 7 % 10), random);
-        double density = 0.45 + 0.015 * n + (boss ? 0.15 : 0);
+        double density = 0.40 + 0.01 * n + (boss ? 0.15 : 0);
         var mask = LayoutPainter.Mask(motif, height, density, random);
         var palette = n < 4 ? Palette.Plain : new Palette(0.04 * (n / 4), 0.05 + 0.01 * n, 0.04 + 0.01 * n);
 
         // Tougher toward the top, and toward the middle once the player has the hang of it.
-        int baseDurability = 1 + n + n * n / 40;
+        // About half the volley's size, so a careful player clears the lowest rows before they land.
+        int baseDurability = 1 + n / 2 + n * n / 100;
         int rise = 1;
         int middle = n / 5;
         var jitter = Jitter(height, Math.Max(1, n / 3), random);
