@@ -34,7 +34,7 @@ public sealed partial class SoundManager
             source = TakeFromPool();
             group.m_list.Add(source);
         }
-        source.Volume = volume;
+        source.Volume = volume * EffectLevel;
         source.Clip = clip;
         source.Play();
     }
@@ -64,7 +64,7 @@ public sealed partial class SoundManager
         {
             return;
         }
-        m_oneShots.Play(source, clip, 1f);
+        m_oneShots.Play(source, clip, EffectLevel);
     }
 
     /// <summary>Plays the clip once on the UI source, over whatever it is playing.</summary>
@@ -75,7 +75,7 @@ public sealed partial class SoundManager
         {
             return;
         }
-        m_oneShots.Play(source, clip, m_fxVolume);
+        m_oneShots.Play(source, clip, m_fxVolume * EffectLevel);
     }
 
     /// <summary>Plays the UI sound of that name, in any letter case; an unknown name plays nothing.</summary>

@@ -53,12 +53,19 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     private readonly Stack<FxGroup> m_spareGroups = new();
 
     private readonly OneShotLayers m_oneShots = new();
+    private int m_musicFades;
     private readonly Action m_onOptionChanged;
     private bool m_listening;
 
     public SoundManager() => m_onOptionChanged = OnOptionChanged;
 
     public bool IsMutedMusic { get; private set; }
+
+    /// <summary>The music volume option as a share of <see cref="m_bgmVolume"/>, 0..1.</summary>
+    public float MusicLevel { get; private set; } = 1f;
+
+    /// <summary>The effect volume option as a share of each effect's own volume, 0..1.</summary>
+    public float EffectLevel { get; private set; } = 1f;
 
     /// <summary>New effects and UI sounds are dropped; those already playing run to their end.</summary>
     public bool IsMutedEffect { get; private set; }
@@ -98,15 +105,22 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
 
     public void MuteEffect(bool mute) => IsMutedEffect = mute;
 
-    /// <summary>Applies the user's music and effects switches.</summary>
+    /// <summary>Applies the user's music and effects switches and volumes; music already playing follows at once.</summary>
     public void OnOptionChanged()
     {
         bool musicOn = Options.MusicOn;
         IsMutedMusic = !musicOn;
         IsMutedEffect = !Options.SfxOn;
+        MusicLevel = Options.MusicVolume / (float)Options.MAX_VOLUME;
+        EffectLevel = Options.SfxVolume / (float)Options.MAX_VOLUME;
         if (m_bgmAudioSource != null)
         {
             m_bgmAudioSource.Mute = !musicOn;
+            // A fade under way reads the level every frame and ends on it.
+            if (m_bgmCurrent != null && m_musicFades == 0)
+            {
+                m_bgmAudioSource.Volume = FullMusicVolume;
+            }
         }
     }
 

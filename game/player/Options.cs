@@ -16,6 +16,14 @@ public static class Options
     public const string LANGUAGE_KEY = "Quorvex.options.language";
     public const string AUTO_SIGNIN_KEY = "Quorvex.options.auto_signin";
 
+    // The desktop's own settings, next to the six above.
+    public const string BGM_VOLUME_KEY = "Quorvex.options.bgm_volume";
+    public const string SFX_VOLUME_KEY = "Quorvex.options.sfx_volume";
+    public const string FULLSCREEN_KEY = "Quorvex.options.fullscreen";
+
+    /// <summary>The loudest volume setting, in percent.</summary>
+    public const int MAX_VOLUME = 100;
+
     private const int NOT_STORED = int.MinValue;
 
     public static bool TermsAndPrivacyAgreed
@@ -87,6 +95,30 @@ public static class Options
     }
 
     /// <summary>
+    /// Music loudness in percent of full, under the music switch (which still silences it); full when absent.
+    /// A stored value outside 0..100 reads as the nearest end.
+    /// </summary>
+    public static int MusicVolume
+    {
+        get => GetPercent(BGM_VOLUME_KEY);
+        set => SetPercent(BGM_VOLUME_KEY, value);
+    }
+
+    /// <summary>Loudness of effects and interface sounds in percent, under the effects switch.</summary>
+    public static int SfxVolume
+    {
+        get => GetPercent(SFX_VOLUME_KEY);
+        set => SetPercent(SFX_VOLUME_KEY, value);
+    }
+
+    /// <summary>The window fills the screen; a window when absent.</summary>
+    public static bool FullScreen
+    {
+        get => GetFlag(FULLSCREEN_KEY, false);
+        set => SetFlag(FULLSCREEN_KEY, value);
+    }
+
+    /// <summary>
     /// Called with the new value whenever notifications are switched; the local-notification service installs
     /// its enable switch here when it exists.
     /// </summary>
@@ -96,4 +128,8 @@ public static class Options
     private static bool GetFlag(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) > 0;
 
     private static void SetFlag(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+
+    private static int GetPercent(string key) => Math.Clamp(Preferences.GetInt(key, MAX_VOLUME), 0, MAX_VOLUME);
+
+    private static void SetPercent(string key, int value) => Preferences.SetInt(key, Math.Clamp(value, 0, MAX_VOLUME));
 }
