@@ -34,6 +34,7 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     private readonly Random m_random = new();
     private UICanvasScaler? m_canvasScaler;
     private UILayer? m_curHudLayer;
+    private IBannerAds m_bannerAds = NullBannerAds.Instance;
 
     public RatioConfig? CurrentRatioConfig { get; private set; }
 
@@ -49,6 +50,13 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     public float ReferenceAspectRatio => m_canvasScaler?.ReferenceAspectRatio ?? AspectRatio;
 
     public bool IsAvailableTopBanner => CurrentRatioConfig is { m_availableTopBanner: true };
+
+    /// <summary>The banner screens show and hide; none until the advertising service installs itself.</summary>
+    public IBannerAds BannerAds
+    {
+        get => m_bannerAds;
+        set => m_bannerAds = value ?? NullBannerAds.Instance;
+    }
 
     public bool IsModalOpen
     {

@@ -32,6 +32,25 @@ public sealed class UIQuit : UILayer
         parts.RightButton!.OnClick.AddListener(layer.OnQuit);
     }
 
+    /// <summary>Where the layout has no room for a banner at the top of the screens, the quit box shows one.</summary>
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        if (UIManager.IsValidInstance && !UIManager.Instance!.IsAvailableTopBanner)
+        {
+            UIManager.Instance.BannerAds.ShowBanner(true);
+        }
+    }
+
+    public override void OnClose()
+    {
+        if (UIManager.IsValidInstance && !UIManager.Instance!.IsAvailableTopBanner)
+        {
+            UIManager.Instance.BannerAds.HideBanner();
+        }
+        base.OnClose();
+    }
+
     public void OnQuit()
     {
         if (IsClosing)
