@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo NAME] [--help]";
 
     public const string Help = Usage + """
 
@@ -27,6 +27,8 @@ public static class CommandLine
           --json                print one JSON object per finished play
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
+          --demo NAME           one of the game's small screens over the intro: intro, settings, terms,
+                                howtoplay or noti
           --help                show this help
         """;
 
@@ -34,6 +36,7 @@ public static class CommandLine
     public const string SHIP_PREFIX = "ship_";
 
     private static readonly string[] s_modes = ["stage", "classic", "ball100"];
+    private static readonly string[] s_demos = ["ui", "message", .. UiDemo.ScreensDemo.Names];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -124,9 +127,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("ui" or "message"))
+                    if (Array.IndexOf(s_demos, value) < 0)
                     {
-                        return Fail($"--demo needs ui or message, not '{value}'");
+                        return Fail($"--demo needs one of {string.Join(", ", s_demos)}, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;

@@ -64,6 +64,10 @@ void BuildScene()
     {
         UiDemoScene.Build(seed, options.Demo == "message");
     }
+    else if (options.Demo != null)
+    {
+        ScreensDemo.Build(seed, options.Demo);
+    }
     else
     {
         DemoScene.Build(seed);
