@@ -103,7 +103,8 @@ public sealed class DesktopHost : Game, IWindowMode
         {
             m_resizing = false;
         }
-        UpdateView(m_graphics.PreferredBackBufferWidth, m_graphics.PreferredBackBufferHeight);
+        // The window manager has the last word on the window's size; draw for the window as it is.
+        FitToWindow();
         EngineLog.Info($"{(fullScreen ? "Full screen" : "Window")} {m_graphics.PreferredBackBufferWidth}x{m_graphics.PreferredBackBufferHeight}, view {m_view.Width}x{m_view.Height}");
         return m_graphics.IsFullScreen == fullScreen;
     }
@@ -209,10 +210,15 @@ public sealed class DesktopHost : Game, IWindowMode
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (m_resizing)
+        if (!m_resizing)
         {
-            return;
+            FitToWindow();
         }
+    }
+
+    /// <summary>Gives the back buffer the window's size and letterboxes the view in it.</summary>
+    private void FitToWindow()
+    {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
