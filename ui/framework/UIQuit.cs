@@ -28,8 +28,12 @@ public sealed class UIQuit : UILayer
         var parts = UIFactory.MessageBox(rect, "Box", TextTable.Localize("quit_title", "Quit"),
             TextTable.Localize("quit_message", "Do you want to quit the game?"), TextTable.Localize("no"), TextTable.Localize("yes"));
         layer.m_contentTransform = parts.Dialog.Transform;
+        // Leaving is the destructive answer: never the bright primary button.
+        var warning = UISkin.Default.ButtonColors(UIButtonStyle.Warning);
+        parts.RightButton!.GetComponent<UIImage>()!.Color = warning.Face;
+        parts.RightLabel!.Color = warning.Label;
         parts.LeftButton.OnClick.AddListener(layer.OnCancel);
-        parts.RightButton!.OnClick.AddListener(layer.OnQuit);
+        parts.RightButton.OnClick.AddListener(layer.OnQuit);
     }
 
     /// <summary>Where the layout has no room for a banner at the top of the screens, the quit box shows one.</summary>
