@@ -46,9 +46,12 @@ public sealed class NotiTests : ScreenTest
         Host.StepSeconds(0.4);
         var box = toast.Transform.Find("Box")!.SceneObject.GetComponent<Engine.UI.UIRect>()!;
         var start = intro.m_startButton!.GetComponent<Engine.UI.UIRect>()!;
-        Assert.True(box.WorldBounds.Overlaps(start.WorldBounds));
+        // The start's pivot is its bottom edge: put it at the toast's middle and click just above.
+        start.WorldPosition = box.WorldCenter;
+        var point = box.WorldCenter + new Microsoft.Xna.Framework.Vector2(0f, 10f);
+        Assert.True(box.WorldBounds.Contains(point) && start.WorldBounds.Contains(point));
 
-        Click(new Microsoft.Xna.Framework.Vector2(start.WorldCenter.X, (box.WorldBounds.YMin + start.WorldBounds.YMax) * 0.5f));
+        Click(point);
 
         Assert.True(intro.HasStarted);
     }

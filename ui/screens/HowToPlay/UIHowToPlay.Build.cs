@@ -64,8 +64,6 @@ public sealed partial class UIHowToPlay
         layer.m_messageText = UIFactory.Text(panel, "Message", "", UISkin.BodySize, TextAnchor.UpperLeft, UIPalette.SecondaryText);
         layer.m_messageText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(PICTURE_WIDTH, messageHeight));
         layer.m_messageText.LineSpacing = 1.25f;
-        layer.m_messageText.BestFit = true;
-        layer.m_messageText.MinFontSize = UISkin.SmallSize;
         y += messageHeight + 24f;
 
         layer.m_pageDots = new UIImage[layer.m_pages.Length];

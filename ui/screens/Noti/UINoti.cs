@@ -60,7 +60,8 @@ public sealed class UINoti : UILayer
         m_messageText.LineSpacing = 1.2f;
         float height = MathF.Max(UISkin.BodySize, m_messageText.GetPreferredSize(WIDTH - 2f * UISkin.Padding).Y) + 2f * UISkin.Gap + 16f;
         m_messageText.Rect.Stretch(UISkin.Padding, UISkin.Gap, UISkin.Padding, UISkin.Gap);
-        m_box.Place(new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(WIDTH, height));
+        // Above the bottom bars and the intro's start, so it hides no action while it stands.
+        m_box.Place(new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(WIDTH, height));
         m_contentTransform = m_box.Transform;
     }
 

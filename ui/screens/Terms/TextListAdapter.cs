@@ -25,7 +25,7 @@ public sealed class TextListAdapter : Behaviour
         TextListAdapter? adapter = null;
         var list = UIFactory.List(area, name, lineHeight, parent => CreateView(parent, adapter!), (view, index) => adapter!.Bind(view, index), 0);
         list.Spacing = 0f;
-        list.Padding = 16f;
+        list.Padding = 4f;
         list.CrossPadding = 24f;
         adapter = list.SceneObject.AddComponent<TextListAdapter>();
         adapter.m_list = list;

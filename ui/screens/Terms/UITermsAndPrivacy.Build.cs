@@ -57,7 +57,10 @@ public sealed partial class UITermsAndPrivacy
         y += HEADING_HEIGHT;
         var box = UIFactory.Image(panel, name + "Document", UISkin.Default.ListItem, UIPalette.Track, UIImageType.Sliced);
         box.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -y), new Vector2(width, DOCUMENT_HEIGHT));
-        var list = TextListAdapter.Create(box.Rect, "Lines", layer.m_fontSize, LineHeight(layer.m_fontSize, layer.m_fontStyle));
+        // A line crossing the list's edge is drawn faded rather than cut: the inset keeps it over the box.
+        var area = UIFactory.Node(box.Rect, name + "Lines");
+        area.Stretch(0f, 20f, 0f, 20f);
+        var list = TextListAdapter.Create(area, "Lines", layer.m_fontSize, LineHeight(layer.m_fontSize, layer.m_fontStyle));
         y += DOCUMENT_HEIGHT + 16f;
         var toggle = UIFactory.Toggle(panel, name + "Agree", ScreenText.Translate(agreeKey), false, width);
         ScreenText.Follow(toggle.Transform.Find("Label")!.SceneObject.GetComponent<UIText>()!, agreeKey);
