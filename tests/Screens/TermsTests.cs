@@ -25,6 +25,14 @@ public sealed class TermsTests : ScreenTest
 
     private UIMessage? Message => Manager.PopupStack[^1] as UIMessage;
 
+    private UITermsAndPrivacy AgreeToBoth()
+    {
+        var terms = OpenTerms();
+        Press(terms.m_toggles[0]);
+        Press(terms.m_toggles[1]);
+        return terms;
+    }
+
     [Fact]
     public void The_terms_stay_until_both_are_agreed_then_the_stored_agreement_is_confirmed_and_the_screen_closes()
     {
@@ -65,9 +73,7 @@ public sealed class TermsTests : ScreenTest
     public void Once_agreed_a_toggle_switched_off_changes_nothing()
     {
         Start();
-        var terms = OpenTerms();
-        Press(terms.m_toggles[0]);
-        Press(terms.m_toggles[1]);
+        var terms = AgreeToBoth();
         Host.StepSeconds(0.6);
         int popups = Manager.PopupStack.Count;
 
@@ -86,9 +92,7 @@ public sealed class TermsTests : ScreenTest
     public void Dismissing_the_confirmation_with_the_back_key_leaves_the_screen_closable()
     {
         Start();
-        var terms = OpenTerms();
-        Press(terms.m_toggles[0]);
-        Press(terms.m_toggles[1]);
+        var terms = AgreeToBoth();
         Host.StepSeconds(0.6);
         Assert.NotNull(Message);
 
@@ -107,9 +111,7 @@ public sealed class TermsTests : ScreenTest
     public void Continuing_before_the_confirmation_arrives_leaves_no_confirmation_behind()
     {
         Start();
-        var terms = OpenTerms();
-        Press(terms.m_toggles[0]);
-        Press(terms.m_toggles[1]);
+        var terms = AgreeToBoth();
         Press(terms.m_continueButton!);
         Host.StepSeconds(1.0);
 

@@ -23,7 +23,6 @@ public sealed partial class UIHowToPlay
     /// <summary>The pictures' size in pixels; the guide shows them at this size on the reference canvas.</summary>
     public static readonly Microsoft.Xna.Framework.Point PICTURE_SIZE = new(768, 512);
 
-    private const float PANEL_WIDTH = 960f;
     private const float PAD = UISkin.Padding;
     private const float PICTURE_WIDTH = 864f;
     private const float NAV_WIDTH = 300f;
@@ -37,20 +36,12 @@ public sealed partial class UIHowToPlay
         var layer = root.AddComponent<UIHowToPlay>();
         layer.m_closeByBackkey = true;
         layer.m_pages = LoadPages();
-        UIFactory.Scrim(rect);
         float pictureHeight = PICTURE_WIDTH * PICTURE_SIZE.Y / PICTURE_SIZE.X;
         const float messageHeight = 300f;
-        float height = 128f + pictureHeight + 24f + 64f + 12f + messageHeight + 24f + 24f + 32f + UISkin.ButtonHeight + PAD;
-        var panel = UIFactory.Panel(rect, "Panel", new Vector2(PANEL_WIDTH, height));
-        layer.m_contentTransform = panel.Transform;
+        float height = PopupPanel.CONTENT_TOP + pictureHeight + 24f + 64f + 12f + messageHeight + 24f + 24f + 32f + UISkin.ButtonHeight + PAD;
+        var panel = PopupPanel.Build(rect, layer, "guide_title", height, closable: true);
 
-        var title = ScreenText.Label(panel, "Title", "guide_title", UISkin.HeaderSize, TextAnchor.MiddleLeft, null, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -36f), new Vector2(PANEL_WIDTH - 2f * PAD - UISkin.SmallButtonHeight, 80f));
-        var close = UIFactory.IconButton(panel, "Close", UIIcon.Close);
-        close.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-32f, -24f), new Vector2(UISkin.SmallButtonHeight));
-        close.OnClick.AddListener(layer.Close);
-
-        float y = 128f;
+        float y = PopupPanel.CONTENT_TOP;
         var frame = UIFactory.Image(panel, "Frame", null, UIPalette.Border);
         frame.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -y + 4f), new Vector2(PICTURE_WIDTH + 8f, pictureHeight + 8f));
         layer.m_guideImage = UIFactory.Image(panel, "Picture", null, Color.White);

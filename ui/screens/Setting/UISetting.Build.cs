@@ -9,7 +9,7 @@ namespace Quorvex.Screens;
 
 public sealed partial class UISetting
 {
-    private const float PANEL_WIDTH = 960f;
+    private const float PANEL_WIDTH = PopupPanel.WIDTH;
     private const float PAD = UISkin.Padding;
     private const float ROW_HEIGHT = 112f;
     private const float CAPTION_HEIGHT = 56f;
@@ -25,17 +25,9 @@ public sealed partial class UISetting
         root.AddComponent<UIGroup>();
         var layer = root.AddComponent<UISetting>();
         layer.m_closeByBackkey = true;
-        UIFactory.Scrim(rect);
-        var panel = UIFactory.Panel(rect, "Panel", new Vector2(PANEL_WIDTH, 400f));
-        layer.m_contentTransform = panel.Transform;
+        var panel = PopupPanel.Build(rect, layer, "setting_title", 400f, closable: true);
 
-        var title = ScreenText.Label(panel, "Title", "setting_title", UISkin.HeaderSize, TextAnchor.MiddleLeft, null, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -36f), new Vector2(PANEL_WIDTH - 2f * PAD - UISkin.SmallButtonHeight, 80f));
-        var close = UIFactory.IconButton(panel, "Close", UIIcon.Close);
-        close.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-32f, -24f), new Vector2(UISkin.SmallButtonHeight));
-        close.OnClick.AddListener(layer.Close);
-
-        float y = 136f;
+        float y = PopupPanel.CONTENT_TOP + 8f;
         y = Caption(panel, "SoundCaption", "setting_sound", y);
         (layer.m_bgmToggle, layer.m_bgmSlider) = SoundRow(panel, "Music", "setting_music", y);
         layer.m_bgmToggle.OnValueChanged.AddListener(layer.OnMusicToggle);

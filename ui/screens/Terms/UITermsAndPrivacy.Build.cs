@@ -8,7 +8,7 @@ namespace Quorvex.Screens;
 
 public sealed partial class UITermsAndPrivacy
 {
-    private const float PANEL_WIDTH = 960f;
+    private const float PANEL_WIDTH = PopupPanel.WIDTH;
     private const float PAD = UISkin.Padding;
     private const float DOCUMENT_HEIGHT = 440f;
     private const float HEADING_HEIGHT = 56f;
@@ -19,18 +19,13 @@ public sealed partial class UITermsAndPrivacy
         var rect = root.AddComponent<UIRect>().Stretch();
         root.AddComponent<UIGroup>();
         var layer = root.AddComponent<UITermsAndPrivacy>();
-        UIFactory.Scrim(rect);
         float sectionHeight = HEADING_HEIGHT + DOCUMENT_HEIGHT + 16f + TOGGLE_HEIGHT + UISkin.Gap;
-        float height = 128f + 96f + 2f * sectionHeight + UISkin.Gap + UISkin.ButtonHeight + PAD;
-        var panel = UIFactory.Panel(rect, "Panel", new Vector2(PANEL_WIDTH, height));
-        layer.m_contentTransform = panel.Transform;
-
-        var title = ScreenText.Label(panel, "Title", "terms_title", UISkin.HeaderSize, TextAnchor.MiddleLeft, null, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -36f), new Vector2(PANEL_WIDTH - 2f * PAD, 80f));
+        float height = PopupPanel.CONTENT_TOP + 96f + 2f * sectionHeight + UISkin.Gap + UISkin.ButtonHeight + PAD;
+        var panel = PopupPanel.Build(rect, layer, "terms_title", height, closable: false);
         var intro = ScreenText.Label(panel, "Intro", "terms_intro", UISkin.SmallSize, TextAnchor.UpperLeft, UIPalette.SecondaryText);
-        intro.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -128f), new Vector2(PANEL_WIDTH - 2f * PAD, 96f));
+        intro.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -PopupPanel.CONTENT_TOP), new Vector2(PANEL_WIDTH - 2f * PAD, 96f));
 
-        float y = 128f + 96f;
+        float y = PopupPanel.CONTENT_TOP + 96f;
         var service = Section(panel, layer, "Service", "terms_of_service_title", "terms_agree_service", y);
         y += sectionHeight;
         var privacy = Section(panel, layer, "Privacy", "privacy_policy_title", "terms_agree_privacy", y);
