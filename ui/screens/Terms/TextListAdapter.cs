@@ -14,6 +14,7 @@ public sealed class TextListAdapter : Behaviour
     public List<string> m_textList = [];
     public float m_fontSize = UISkin.SmallSize;
 
+    private readonly List<string> m_shown = [];
     private RecyclingList? m_list;
     private bool m_started;
 
@@ -37,19 +38,32 @@ public sealed class TextListAdapter : Behaviour
     public void SetTextList(List<string> lines)
     {
         m_textList = lines;
-        if (m_list != null && m_started)
+        if (m_started)
         {
-            m_list.ItemCount = m_textList.Count;
-            m_list.Refresh();
+            Show();
         }
     }
 
     protected override void Start()
     {
         m_started = true;
+        Show();
+    }
+
+    /// <summary>
+    /// A line keeps its break so the lines join back into the document; the item shows it without, trimmed once
+    /// here rather than at every bind while scrolling.
+    /// </summary>
+    private void Show()
+    {
+        m_shown.Clear();
+        for (int i = 0; i < m_textList.Count; i++)
+        {
+            m_shown.Add(m_textList[i].TrimEnd('\r', '\n'));
+        }
         if (m_list != null)
         {
-            m_list.ItemCount = m_textList.Count;
+            m_list.ItemCount = m_shown.Count;
             m_list.Refresh();
         }
     }
@@ -68,10 +82,9 @@ public sealed class TextListAdapter : Behaviour
     private void Bind(UIRect view, int index)
     {
         var holder = view.GetComponent<TextListItemViewsHolder>();
-        if (holder?.m_text != null)
+        if (holder?.m_text != null && index < m_shown.Count)
         {
-            // A line keeps its break so the lines join back into the document; the item shows it without.
-            holder.m_text.Text = m_textList[index].TrimEnd('\r', '\n');
+            holder.m_text.Text = m_shown[index];
         }
     }
 }
