@@ -37,6 +37,19 @@ public sealed class NotiTests : ScreenTest
     }
 
     [Fact]
+    public void The_back_key_sends_the_toast_away_before_its_time()
+    {
+        Start();
+        UINoti.Show("not_enough_money");
+        Host.StepSeconds(0.4);
+
+        PressBack();
+        Host.StepSeconds(0.4);
+
+        Assert.False(Manager.IsModalOpen);
+    }
+
+    [Fact]
     public void A_click_on_the_toast_reaches_the_screen_beneath_it()
     {
         Start();
