@@ -2,6 +2,7 @@ using Engine.Audio;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
 using Zef;
+using Zef.UI;
 
 namespace Quorvex;
 

@@ -1,6 +1,7 @@
 using Engine.Text;
 using Microsoft.Xna.Framework;
 using Zef;
+using Zef.UI;
 
 namespace Quorvex;
 

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 
-namespace Quorvex;
+namespace Zef.UI;
 
 /// <summary>Shows a number that drifts up and fades where something was scored (the play HUD may put its own).</summary>
 public interface IFloatingNumbers
