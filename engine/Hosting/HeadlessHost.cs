@@ -10,12 +10,14 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int frameRate = 60, int viewWidth = 540, int viewHeight = 960)
+    /// <summary>Tests leave the identity out: they point the data folder at a scratch folder themselves.</summary>
+    public HeadlessHost(int frameRate = 60, int viewWidth = 540, int viewHeight = 960, AppIdentity? identity = null)
     {
         if (frameRate <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(frameRate));
         }
+        identity?.Apply();
         FrameRate = frameRate;
         Engine.Input.Input.Reset();
         Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);

@@ -12,7 +12,7 @@ public sealed class LayerTests
 {
     private static readonly (string Project, string Assembly)[] LAYERS =
     [
-        ("engine/Engine.csproj", "Quorvex.Engine"),
+        ("engine/Engine.csproj", "Engine"),
         ("framework/Zef.csproj", "Zef"),
         ("ui/framework/Zef.UI.csproj", "Zef.UI"),
         ("game/Quorvex.Game.csproj", "Quorvex.Game"),
@@ -69,7 +69,7 @@ public sealed class LayerTests
     [Theory]
     [InlineData("Zef")]
     [InlineData("Zef.UI")]
-    [InlineData("Quorvex.Engine")]
+    [InlineData("Engine")]
     public void TheFrameworkLayersCannotNameTheGamesNamespace(string assemblyName)
     {
         foreach (var type in Assembly.Load(assemblyName).GetTypes())
