@@ -80,8 +80,6 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterPrepare()
     {
-        Log.Trace("GC - Collect");
-        GC.Collect();
         m_isResetMode = false;
         Score = 0;
         // An undo in the first turn must go back to this play's score, not the last play's.
