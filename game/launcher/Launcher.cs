@@ -75,7 +75,7 @@ public sealed partial class Launcher : StateMachine
     private readonly List<Ball> m_droppedBalls = [];
     private readonly List<Ball> m_temporaryBalls = [];
     private readonly List<Ball> m_pool = [];
-    private Transform? m_parentTranform;
+    private Transform? m_parentTransform;
     private readonly List<Collider> m_raycastHit = [];
     private Vector3 m_deployedPosition;
     private Vector3 m_storedPosition;
@@ -147,7 +147,7 @@ public sealed partial class Launcher : StateMachine
     {
         Log.Trace(GetType().Name + " Initialize.");
         m_board = board;
-        m_parentTranform = board.m_ballLayer;
+        m_parentTransform = board.m_ballLayer;
         m_guider?.Initialize();
         m_ballRenderer?.SceneObject.SetActive(false);
     }
