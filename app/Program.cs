@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.App.Demo;
-using Quorvex.App.UiDemo;
 using Quorvex.App.Play;
+using Quorvex.App.UiDemo;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)

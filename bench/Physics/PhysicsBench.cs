@@ -54,7 +54,10 @@ internal static class PhysicsBench
         {
             run();
         }
+        // Settle the heap before timing, so a collection owed by the warm-up does not land in the measured steps.
+#pragma warning disable RS0030
         GC.Collect();
+#pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
     }
 }

@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Microsoft.Xna.Framework;
-using Quorvex;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Bench.Play;
@@ -57,7 +56,10 @@ internal static class PlayBench
 
         // A throw-away run first, so the timed one runs fully compiled code.
         new PlayRun(Math.Min(balls, 100), rows, seed, speedUp).Measure(60, 120);
+        // Settle the heap before timing, so a collection owed by the set-up does not land in the measured frames.
+#pragma warning disable RS0030
         GC.Collect();
+#pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
 
         var run = new PlayRun(balls, rows, seed, speedUp);

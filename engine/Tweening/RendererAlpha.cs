@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using System.Runtime.CompilerServices;
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Tweening;

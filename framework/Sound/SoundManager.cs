@@ -68,8 +68,8 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     /// <summary>The "LISTENER" node, once initialized.</summary>
     public Transform? ListenerTransform => m_audioListenerTransform;
 
-    /// <summary>Draws the clip of an <see cref="Sfx"/> with a random list; the shared generator when not set.</summary>
-    public System.Random? Random { get; set; }
+    /// <summary>Draws the clip of an <see cref="Sfx"/> with a random list; seeded, so a seeded run sounds the same.</summary>
+    public System.Random Random { get; set; } = new(0);
 
     /// <summary>The callback is not called: every step of the initialization finishes before it returns.</summary>
     public override void Initialize(Action<bool>? callback)

@@ -84,8 +84,8 @@ public sealed partial class BrickPlayBoard : StateMachine
     /// <summary>Where floating score, ball and point numbers are shown; the board's own drifting numbers by default.</summary>
     public IFloatingNumbers? FloatingNumbers { get; set; }
 
-    /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own, and even an unseeded board repeats.</summary>
+    public Random Random { get; set; } = new(0);
 
     public bool IsPlaying { get; private set; }
 

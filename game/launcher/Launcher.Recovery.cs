@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Microsoft.Xna.Framework;
-using Zef;
 
 namespace Quorvex;
 

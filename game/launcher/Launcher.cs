@@ -134,8 +134,8 @@ public sealed partial class Launcher : StateMachine
 
     public Template? BallTemplate => m_ballTemplate;
 
-    /// <summary>The draw of the random entry; seeded plays set their own.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draw of the random entry; seeded plays set their own, and even an unseeded launcher repeats.</summary>
+    public Random Random { get; set; } = new(0);
 
     /// <summary>
     /// Whether a screen position is over a UI layer; the UI manager may install its own test here. Without one, UI

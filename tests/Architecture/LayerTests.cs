@@ -10,7 +10,7 @@ namespace Quorvex.Tests.Architecture;
 /// </summary>
 public sealed class LayerTests
 {
-    private static readonly (string Project, string Assembly)[] LAYERS =
+    private static readonly (string Project, string Assembly)[] s_layers =
     [
         ("engine/Engine.csproj", "Engine"),
         ("framework/Zef.csproj", "Zef"),
@@ -22,7 +22,7 @@ public sealed class LayerTests
         ("app/Quorvex.App.csproj", "Quorvex"),
     ];
 
-    private static readonly string[] CONSUMERS = ["tests/Quorvex.Tests.csproj", "bench/Quorvex.Bench.csproj", "tools/Quorvex.Tools.csproj"];
+    private static readonly string[] s_consumers = ["tests/Quorvex.Tests.csproj", "bench/Quorvex.Bench.csproj", "tools/Quorvex.Tools.csproj"];
 
     [Fact]
     public void EveryProjectIsALayerOrAConsumerAndNoLayerReferencesAHigherOne()
@@ -31,12 +31,12 @@ public sealed class LayerTests
         foreach (var element in solution.Descendants("Project"))
         {
             string path = element.Attribute("Path")!.Value;
-            Assert.True(LayerOf(path) >= 0 || CONSUMERS.Contains(path), path + " is neither a layer nor a consumer");
+            Assert.True(LayerOf(path) >= 0 || s_consumers.Contains(path), path + " is neither a layer nor a consumer");
         }
 
-        for (int layer = 0; layer < LAYERS.Length; layer++)
+        for (int layer = 0; layer < s_layers.Length; layer++)
         {
-            string project = LAYERS[layer].Project;
+            string project = s_layers[layer].Project;
             var document = XDocument.Load(RepoRoot.Combine(project));
             foreach (var reference in document.Descendants("ProjectReference"))
             {
@@ -52,13 +52,13 @@ public sealed class LayerTests
     [Fact]
     public void NoCompiledLayerUsesAHigherOne()
     {
-        for (int layer = 0; layer < LAYERS.Length; layer++)
+        for (int layer = 0; layer < s_layers.Length; layer++)
         {
-            var assembly = Assembly.Load(LAYERS[layer].Assembly);
+            var assembly = Assembly.Load(s_layers[layer].Assembly);
             foreach (var reference in assembly.GetReferencedAssemblies())
             {
-                int used = Array.FindIndex(LAYERS, l => l.Assembly == reference.Name);
-                Assert.True(used < layer, $"{LAYERS[layer].Assembly} uses {reference.Name}, which is not below it");
+                int used = Array.FindIndex(s_layers, l => l.Assembly == reference.Name);
+                Assert.True(used < layer, $"{s_layers[layer].Assembly} uses {reference.Name}, which is not below it");
                 Assert.NotEqual("Quorvex.Tests", reference.Name);
             }
         }
@@ -79,5 +79,5 @@ public sealed class LayerTests
         }
     }
 
-    private static int LayerOf(string project) => Array.FindIndex(LAYERS, l => l.Project == project);
+    private static int LayerOf(string project) => Array.FindIndex(s_layers, l => l.Project == project);
 }

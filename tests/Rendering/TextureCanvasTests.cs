@@ -5,19 +5,19 @@ namespace Quorvex.Tests.Rendering;
 
 public sealed class TextureCanvasTests
 {
-    private static readonly Color Cyan = Colors.FromHex("27D3F5");
+    private static readonly Color s_cyan = Colors.FromHex("27D3F5");
 
     [Fact]
     public void ARoundedRectIsClearAtItsCornersSolidInsideAndSoftAtItsEdges()
     {
         var canvas = new TextureCanvas(100, 100);
-        canvas.FillRoundedRect(0, 0, 100, 100, 12, Cyan);
+        canvas.FillRoundedRect(0, 0, 100, 100, 12, s_cyan);
         var texture = canvas.ToTexture();
 
         Assert.Equal(0, texture.GetPixel(0, 0).A);
         Assert.Equal(0, texture.GetPixel(99, 99).A);
         Assert.Equal(255, texture.GetPixel(50, 50).A);
-        Assert.Equal(Cyan, texture.GetPixel(50, 50));
+        Assert.Equal(s_cyan, texture.GetPixel(50, 50));
         // Straight edges are fully covered; the arc passes through partly covered pixels.
         Assert.Equal(255, texture.GetPixel(0, 50).A);
         int partial = 0;
@@ -49,7 +49,7 @@ public sealed class TextureCanvasTests
     {
         var canvas = new TextureCanvas(64, 64);
         canvas.GlowRoundedRect(12, 12, 40, 40, 5, 12, Colors.FromHex("FF4F8B", 0.5f));
-        canvas.FillCircle(32, 32, 14, Color.White * 0.7f, Cyan * 0.4f);
+        canvas.FillCircle(32, 32, 14, Color.White * 0.7f, s_cyan * 0.4f);
         canvas.Ring(32, 32, 20, 3, Colors.FromHex("9B5CFF"));
         canvas.Glow(10, 10, 10, Color.White * 0.3f);
         var texture = canvas.ToTexture();

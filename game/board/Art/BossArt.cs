@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
-using static Quorvex.SymbolPainter;
 
 namespace Quorvex;
 

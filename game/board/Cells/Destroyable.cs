@@ -131,7 +131,7 @@ public partial class Destroyable : Cell
         if (m_durabilityText != null)
         {
             m_durabilityText.SortingLayerName = m_sortingLayerName;
-            m_durabilityText.SortingOrder = baseOrder + m_orderInLayer + DurabilityTextOrder;
+            m_durabilityText.SortingOrder = baseOrder + m_orderInLayer + DURABILITY_TEXT_ORDER;
         }
     }
 
@@ -225,7 +225,7 @@ public partial class Destroyable : Cell
         StopCoverTweens();
     }
 
-    private const int DurabilityTextOrder = 5;
+    private const int DURABILITY_TEXT_ORDER = 5;
 
     /// <summary>
     /// A new colour at the renderer's present opacity. Through the opacity adapter, so a cell that is transparent

@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Actions;
 using Quorvex.Data;

@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
 using Quorvex.Actions;
