@@ -1,8 +1,7 @@
-using Engine.Rendering;
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 
-namespace Engine.Tweening;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The opacity of a renderer's premultiplied tint. The straight colour is remembered, so fading down to 0 and
