@@ -45,44 +45,21 @@ public static class ArtCommand
             return Usage("there is no " + folder);
         }
 
-        var records = Directory.GetFiles(folder, "*.json");
-        Array.Sort(records, StringComparer.Ordinal);
-        var drawn = new List<(IconAtlas Atlas, ArtCanvas Canvas)>();
-        int written = 0;
-        var differences = new List<string>();
-        foreach (var record in records)
+        List<(IconAtlas Atlas, ArtCanvas Canvas)> drawn;
+        GeneratedFiles files;
+        try
         {
-            IconAtlas atlas;
-            ArtCanvas canvas;
-            try
-            {
-                atlas = ContentJson.Load<IconAtlas>(record, GameAtlases.Check);
-                canvas = AtlasPainter.Paint(atlas);
-            }
-            catch (Exception e) when (e is ContentException or InvalidOperationException)
-            {
-                Console.Error.WriteLine("art: " + e.Message);
-                return 1;
-            }
-            drawn.Add((atlas, canvas));
-            var bytes = PngWriter.Encode(canvas);
-            string target = Path.Combine(content, atlas.m_texture);
-            bool same = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes);
-            if (check)
-            {
-                if (!same)
-                {
-                    differences.Add((File.Exists(target) ? "differs: " : "missing: ") + atlas.m_texture);
-                }
-            }
-            else if (!same)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.WriteAllBytes(target, bytes);
-                written++;
-            }
+            (drawn, files) = Draw(content);
+        }
+        catch (Exception e) when (e is ContentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("art: " + e.Message);
+            return 1;
+        }
+        foreach (var (atlas, _) in drawn)
+        {
             Console.WriteLine("art: " + atlas.m_texture + " " + atlas.m_width + "x" + atlas.m_height + ", "
-                + atlas.m_sprites.Count + " sprites, " + bytes.Length / 1024 + " KiB");
+                + atlas.m_sprites.Count + " sprites");
         }
         if (sheet != null)
         {
@@ -94,6 +71,12 @@ public static class ArtCommand
                 Console.WriteLine("art: review page " + file);
             }
         }
+        if (!check)
+        {
+            Console.WriteLine("art: " + drawn.Count + " textures (" + files.Write(content) + " written)");
+            return 0;
+        }
+        var differences = files.Drift(content);
         foreach (var difference in differences)
         {
             Console.Error.WriteLine(difference);
@@ -103,8 +86,28 @@ public static class ArtCommand
             Console.Error.WriteLine("art: " + differences.Count + " texture(s) out of date; run the art tool without --check.");
             return 1;
         }
-        Console.WriteLine(check ? "art: " + drawn.Count + " textures up to date" : "art: " + drawn.Count + " textures (" + written + " written)");
+        Console.WriteLine("art: " + drawn.Count + " textures up to date");
         return 0;
+    }
+
+    /// <summary>The textures that differ from what the atlas records draw, or are missing; empty when all are up to date.</summary>
+    public static List<string> Drift(string content) => Draw(content).Files.Drift(content);
+
+    /// <summary>Every atlas of CONTENT/atlases drawn from its record, and its texture's file below CONTENT.</summary>
+    private static (List<(IconAtlas Atlas, ArtCanvas Canvas)> Drawn, GeneratedFiles Files) Draw(string content)
+    {
+        var records = Directory.GetFiles(Path.Combine(content, GameAtlases.FOLDER), "*.json");
+        Array.Sort(records, StringComparer.Ordinal);
+        var drawn = new List<(IconAtlas Atlas, ArtCanvas Canvas)>();
+        var files = new GeneratedFiles();
+        foreach (var record in records)
+        {
+            var atlas = ContentJson.Load<IconAtlas>(record, GameAtlases.Check);
+            var canvas = AtlasPainter.Paint(atlas);
+            drawn.Add((atlas, canvas));
+            files.Add(atlas.m_texture, PngWriter.Encode(canvas));
+        }
+        return (drawn, files);
     }
 
     private static int Usage(string problem)
