@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Engine.Rendering.Drawing;
 using Quorvex.Data;
 using Quorvex.Data.Content;
 using Zef.Table;
@@ -45,7 +47,7 @@ public static class ArtCommand
             return Usage("there is no " + folder);
         }
 
-        List<(IconAtlas Atlas, ArtCanvas Canvas)> drawn;
+        List<(IconAtlas Atlas, TextureCanvas Canvas)> drawn;
         GeneratedFiles files;
         try
         {
@@ -94,11 +96,11 @@ public static class ArtCommand
     public static List<string> Drift(string content) => Draw(content).Files.Drift(content);
 
     /// <summary>Every atlas of CONTENT/atlases drawn from its record, and its texture's file below CONTENT.</summary>
-    private static (List<(IconAtlas Atlas, ArtCanvas Canvas)> Drawn, GeneratedFiles Files) Draw(string content)
+    private static (List<(IconAtlas Atlas, TextureCanvas Canvas)> Drawn, GeneratedFiles Files) Draw(string content)
     {
         var records = Directory.GetFiles(Path.Combine(content, GameAtlases.FOLDER), "*.json");
         Array.Sort(records, StringComparer.Ordinal);
-        var drawn = new List<(IconAtlas Atlas, ArtCanvas Canvas)>();
+        var drawn = new List<(IconAtlas Atlas, TextureCanvas Canvas)>();
         var files = new GeneratedFiles();
         foreach (var record in records)
         {

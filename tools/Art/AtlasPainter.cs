@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Engine.Rendering.Drawing;
 using Zef.Table;
 
 namespace Quorvex.Tools.Art;
@@ -6,7 +8,7 @@ namespace Quorvex.Tools.Art;
 public static class AtlasPainter
 {
     /// <summary>The atlas's texture; throws naming every region no painter draws.</summary>
-    public static ArtCanvas Paint(IconAtlas atlas)
+    public static TextureCanvas Paint(IconAtlas atlas)
     {
         var missing = new List<string>();
         foreach (var region in atlas.m_sprites)
@@ -20,7 +22,7 @@ public static class AtlasPainter
         {
             throw new InvalidOperationException(atlas.m_texture + ": no painter draws " + string.Join(", ", missing));
         }
-        var canvas = new ArtCanvas(atlas.m_width, atlas.m_height);
+        var canvas = new TextureCanvas(atlas.m_width, atlas.m_height);
         foreach (var region in atlas.m_sprites)
         {
             var sketch = Sketch.ForRegion(canvas, region.m_x, region.m_y, region.m_width, region.m_height);

@@ -1,3 +1,4 @@
+using Engine.Rendering.Drawing;
 using System.Globalization;
 using System.Numerics;
 

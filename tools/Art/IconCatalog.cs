@@ -1,3 +1,4 @@
+using Engine.Rendering.Drawing;
 using System.Globalization;
 
 namespace Quorvex.Tools.Art;

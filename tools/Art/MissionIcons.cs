@@ -1,3 +1,4 @@
+using Engine.Rendering.Drawing;
 using System.Numerics;
 
 namespace Quorvex.Tools.Art;

@@ -1,3 +1,4 @@
+using Engine.Rendering.Drawing;
 using Engine.Rendering;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;

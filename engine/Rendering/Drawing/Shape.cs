@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>
 /// A 2D shape as a signed distance in design units (negative inside) with a box that holds it. Shapes combine
