@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Rendering.Drawing;
 using Quorvex.Data;
@@ -15,27 +16,13 @@ public static class ArtCommand
 {
     public static int Run(string[] args)
     {
-        string? content = null;
-        string? sheet = null;
-        bool check = false;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        string? sheet = options.Text("--sheet");
+        string? content = options.Positional();
+        if (!options.Done())
         {
-            if (args[i] == "--check")
-            {
-                check = true;
-            }
-            else if (args[i] == "--sheet" && i + 1 < args.Length)
-            {
-                sheet = args[++i];
-            }
-            else if (content == null && !args[i].StartsWith('-'))
-            {
-                content = args[i];
-            }
-            else
-            {
-                return Usage("unexpected argument '" + args[i] + "'");
-            }
+            return Usage(options.Problem!);
         }
         if (content == null)
         {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Platform;
 using Quorvex.Data.Content;
 using Zarnog.Vimble.Ostrel;
 
@@ -18,33 +18,14 @@ public static class LevelsCommand
 
     public static int Run(string[] args)
     {
-        string? folder = null;
-        bool check = false;
-        bool showcase = false;
-        ulong seed = DEFAULT_SEED;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        bool showcase = options.Switch("--showcase");
+        ulong seed = options.Number("--seed", DEFAULT_SEED);
+        string? folder = options.Positional();
+        if (!options.Done())
         {
-            if (args[i] == "--check")
-            {
-                check = true;
-            }
-            else if (args[i] == "--showcase")
-            {
-                showcase = true;
-            }
-            else if (args[i] == "--seed" && i + 1 < args.Length
-                && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
-            {
-                i++;
-            }
-            else if (folder == null && !args[i].StartsWith('-'))
-            {
-                folder = args[i];
-            }
-            else
-            {
-                return Usage("unexpected argument '" + args[i] + "'");
-            }
+            return Usage(options.Problem!);
         }
         if (folder == null)
         {

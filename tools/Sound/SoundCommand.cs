@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Platform;
 
 namespace Quorvex.Tools.Sound;
 
@@ -11,13 +12,15 @@ public static class SoundCommand
 {
     public static int Run(string[] args)
     {
-        bool check = args.Length == 2 && args[1] == "--check";
-        if (args.Length != 1 && !check)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        string? outDir = options.Positional();
+        if (!options.Done() || outDir == null)
         {
+            Console.Error.WriteLine("sounds: " + (options.Problem ?? "the folder is missing"));
             Console.Error.WriteLine("usage: sounds <outdir> [--check]");
             return 2;
         }
-        string outDir = args[0];
         if (check)
         {
             var differences = Drift(outDir);

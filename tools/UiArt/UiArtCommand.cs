@@ -1,5 +1,5 @@
 using Engine.Rendering.Drawing;
-using Engine.Rendering;
+using Engine.Platform;
 using Engine.UI.Skin;
 
 namespace Quorvex.Tools.UiArt;
@@ -13,27 +13,12 @@ public static class UiArtCommand
 {
     public static int Run(string[] args)
     {
-        string? folder = null;
-        bool check = false;
-        foreach (var arg in args)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        string? folder = options.Positional();
+        if (!options.Done() || folder == null)
         {
-            if (arg == "--check")
-            {
-                check = true;
-            }
-            else if (folder == null && !arg.StartsWith('-'))
-            {
-                folder = arg;
-            }
-            else
-            {
-                Console.Error.WriteLine($"ui-art: unexpected argument '{arg}'");
-                Console.Error.WriteLine("usage: ui-art <folder> [--check]");
-                return 2;
-            }
-        }
-        if (folder == null)
-        {
+            Console.Error.WriteLine("ui-art: " + (options.Problem ?? "the folder is missing"));
             Console.Error.WriteLine("usage: ui-art <folder> [--check]");
             return 2;
         }
