@@ -46,6 +46,26 @@ public sealed class GeneratedFiles
         return drift;
     }
 
+    /// <summary>
+    /// A --check run of the tool: prints each drifted file and a summary; 0 when the folder is up to date, 1 when
+    /// it is not.
+    /// </summary>
+    public int Check(string root, string tool)
+    {
+        var drift = Drift(root);
+        foreach (var line in drift)
+        {
+            Console.Error.WriteLine(tool + ": " + line);
+        }
+        if (drift.Count > 0)
+        {
+            Console.Error.WriteLine(tool + ": " + drift.Count + " file(s) out of date; run the " + tool + " tool without --check.");
+            return 1;
+        }
+        Console.WriteLine(tool + ": " + Count + " files up to date");
+        return 0;
+    }
+
     /// <summary>Writes every file that is missing or differs; returns how many it wrote.</summary>
     public int Write(string root)
     {

@@ -65,18 +65,7 @@ public static class ArtCommand
             Console.WriteLine("art: " + drawn.Count + " textures (" + files.Write(content) + " written)");
             return 0;
         }
-        var differences = files.Drift(content);
-        foreach (var difference in differences)
-        {
-            Console.Error.WriteLine(difference);
-        }
-        if (differences.Count > 0)
-        {
-            Console.Error.WriteLine("art: " + differences.Count + " texture(s) out of date; run the art tool without --check.");
-            return 1;
-        }
-        Console.WriteLine("art: " + drawn.Count + " textures up to date");
-        return 0;
+        return files.Check(content, "art");
     }
 
     /// <summary>The textures that differ from what the atlas records draw, or are missing; empty when all are up to date.</summary>
@@ -87,14 +76,24 @@ public static class ArtCommand
     {
         var records = Directory.GetFiles(Path.Combine(content, GameAtlases.FOLDER), "*.json");
         Array.Sort(records, StringComparer.Ordinal);
+        var atlases = new IconAtlas[records.Length];
+        for (int i = 0; i < records.Length; i++)
+        {
+            atlases[i] = ContentJson.Load<IconAtlas>(records[i], GameAtlases.Check);
+        }
+        // Each atlas is its own texture, so they draw side by side; the results keep the records' order.
+        var painted = new (TextureCanvas Canvas, byte[] Png)[atlases.Length];
+        Parallel.For(0, atlases.Length, i =>
+        {
+            var canvas = AtlasPainter.Paint(atlases[i]);
+            painted[i] = (canvas, PngWriter.Encode(canvas));
+        });
         var drawn = new List<(IconAtlas Atlas, TextureCanvas Canvas)>();
         var files = new GeneratedFiles();
-        foreach (var record in records)
+        for (int i = 0; i < atlases.Length; i++)
         {
-            var atlas = ContentJson.Load<IconAtlas>(record, GameAtlases.Check);
-            var canvas = AtlasPainter.Paint(atlas);
-            drawn.Add((atlas, canvas));
-            files.Add(atlas.m_texture, PngWriter.Encode(canvas));
+            drawn.Add((atlases[i], painted[i].Canvas));
+            files.Add(atlases[i].m_texture, painted[i].Png);
         }
         return (drawn, files);
     }

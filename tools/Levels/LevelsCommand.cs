@@ -47,7 +47,7 @@ public static class LevelsCommand
             Console.Error.WriteLine(problems.Count + " level(s) failed their checks; nothing was written.");
             return 1;
         }
-        return check ? Compare(folder, files) : Write(folder, files);
+        return check ? files.Check(folder, "levels") : Write(folder, files);
     }
 
     /// <summary>
@@ -117,22 +117,6 @@ public static class LevelsCommand
         var loaded = LevelCatalog.LoadAll(root);
         Console.WriteLine("levels: " + files.Count + " files (" + written + " written, " + stale.Count + " removed); "
             + Summary(loaded));
-        return 0;
-    }
-
-    private static int Compare(string root, GeneratedFiles files)
-    {
-        var differences = files.Drift(root);
-        foreach (var difference in differences)
-        {
-            Console.Error.WriteLine(difference);
-        }
-        if (differences.Count > 0)
-        {
-            Console.Error.WriteLine("levels: " + differences.Count + " file(s) out of date; run the levels tool without --check.");
-            return 1;
-        }
-        Console.WriteLine("levels: " + files.Count + " files up to date");
         return 0;
     }
 

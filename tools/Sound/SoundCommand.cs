@@ -23,14 +23,7 @@ public static class SoundCommand
         }
         if (check)
         {
-            var differences = Drift(outDir);
-            foreach (var difference in differences)
-            {
-                Console.Error.WriteLine("sounds: " + difference);
-            }
-            Console.WriteLine(differences.Count == 0 ? $"sounds: {SoundCatalogue.All.Count} sounds up to date"
-                : $"sounds: {differences.Count} file(s) out of date; run the sounds tool without --check.");
-            return differences.Count == 0 ? 0 : 1;
+            return Build().Check(outDir, "sounds");
         }
         Directory.CreateDirectory(outDir);
         Console.WriteLine($"{"sound",-18} {"ch",2} {"Hz",6} {"seconds",8} {"peak dB",8} {"rms dB",7} {"loud dBA",8} {"seam",6} {"bytes",9}");

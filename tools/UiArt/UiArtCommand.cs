@@ -29,13 +29,7 @@ public static class UiArtCommand
             Console.WriteLine($"ui-art: wrote {files.Count} sprites to {folder}");
             return 0;
         }
-        var differences = Drift(folder);
-        foreach (var difference in differences)
-        {
-            Console.Error.WriteLine("ui-art: " + difference);
-        }
-        Console.WriteLine($"ui-art: {files.Count - differences.Count} of {files.Count} sprites match");
-        return differences.Count == 0 ? 0 : 1;
+        return files.Check(folder, "ui-art");
     }
 
     /// <summary>The sprite files that are missing, differ from what the look paints, or are not painted by it.</summary>
