@@ -21,14 +21,7 @@ public static class Easing
         {
             case Ease.EaseInQuad: return t * t;
             case Ease.EaseOutQuad: return 1f - (1f - t) * (1f - t);
-            case Ease.EaseInOutQuad:
-            {
-                // Both halves are the quadratic ends mirrored about the middle.
-                float w = t * 2f - 1f;
-                float sign = w < 0f ? -1f : 1f;
-                float rest = 1f - MathF.Abs(w);
-                return sign * (1f - rest * rest) * 0.5f + 0.5f;
-            }
+            case Ease.EaseInOutQuad: return InOutQuad(t);
             case Ease.EaseInCubic: return t * t * t;
             case Ease.EaseOutCubic: return 1f - Pow(1f - t, 3);
             case Ease.EaseInOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - Pow(-2f * t + 2f, 3) / 2f;
@@ -41,17 +34,17 @@ public static class Easing
             case Ease.EaseInOutCycloid: return t - MathF.Sin(TWO_PI * t) / TWO_PI;
             case Ease.EaseInBack: return (BACK_OVERSHOOT + 1f) * t * t * t - BACK_OVERSHOOT * t * t;
             case Ease.EaseOutBack:
-            {
-                float u = t - 1f;
-                return 1f + (BACK_OVERSHOOT + 1f) * u * u * u + BACK_OVERSHOOT * u * u;
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + (BACK_OVERSHOOT + 1f) * u * u * u + BACK_OVERSHOOT * u * u;
+                }
             case Ease.EaseInOutBack:
-            {
-                const float s = BACK_OVERSHOOT * 1.525f;
-                return t < 0.5f
-                    ? Pow(2f * t, 2) * ((s + 1f) * 2f * t - s) / 2f
-                    : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
-            }
+                {
+                    const float s = BACK_OVERSHOOT * 1.525f;
+                    return t < 0.5f
+                        ? Pow(2f * t, 2) * ((s + 1f) * 2f * t - s) / 2f
+                        : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
+                }
             case Ease.EaseInBounce: return 1f - Bounce(1f - t);
             case Ease.EaseOutBounce: return Bounce(t);
             case Ease.EaseInOutBounce: return t < 0.5f ? (1f - Bounce(1f - 2f * t)) / 2f : (1f + Bounce(2f * t - 1f)) / 2f;
@@ -84,7 +77,7 @@ public static class Easing
             case Ease.EaseInOutQuart:
             case Ease.EaseInOutSine:
             case Ease.EaseInOutCycloid:
-                return Evaluate(Ease.EaseInOutQuad, v);
+                return InOutQuad(v);
             default:
                 return v;
         }
@@ -112,6 +105,15 @@ public static class Easing
         }
         x -= 0.9545454f;
         return 7.5625f * x * x + 0.984375f;
+    }
+
+    /// <summary>Both halves are the quadratic ends, mirrored about the middle.</summary>
+    private static float InOutQuad(float t)
+    {
+        float w = t * 2f - 1f;
+        float sign = w < 0f ? -1f : 1f;
+        float rest = 1f - MathF.Abs(w);
+        return sign * (1f - rest * rest) * 0.5f + 0.5f;
     }
 
     private static float Pow(float x, int n)

@@ -1,6 +1,6 @@
-using Engine.Rendering.Drawing;
 using System.Globalization;
 using System.Numerics;
+using Engine.Rendering.Drawing;
 
 namespace Quorvex.Tools.Art;
 

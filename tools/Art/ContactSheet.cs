@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using System.Numerics;
+using Engine.Rendering;
 using Zef.Table;
 
 namespace Quorvex.Tools.Art;

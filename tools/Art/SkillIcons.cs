@@ -1,5 +1,5 @@
-using Engine.Rendering.Drawing;
 using System.Numerics;
+using Engine.Rendering.Drawing;
 
 namespace Quorvex.Tools.Art;
 

@@ -1,5 +1,5 @@
-using Engine.Rendering.Drawing;
 using Engine.Platform;
+using Engine.Rendering.Drawing;
 using Engine.UI.Skin;
 
 namespace Quorvex.Tools.UiArt;
