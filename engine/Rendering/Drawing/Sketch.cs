@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering.Drawing;
 
 /// <summary>
-/// Draws in design units onto one region of a canvas. An icon is designed on a 128 × 128 square whatever the
+/// Draws in design units onto one region of a canvas. A picture is designed on a 128 × 128 square whatever the
 /// region's size; the sketch maps it into the region and never paints outside the region's inner box, so a glow
 /// cannot bleed into a neighbouring sprite.
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class Sketch
     /// <summary>Pixels per design unit.</summary>
     public float Scale => m_transform.Scale;
 
-    /// <summary>A sketch for a whole 128-unit icon drawn at (cx, cy) in this one's units, <paramref name="size"/> units across.</summary>
+    /// <summary>A sketch for a whole 128-unit picture drawn at (cx, cy) in this one's units, <paramref name="size"/> units across.</summary>
     public Sketch Place(float cx, float cy, float size, float angle = 0f)
     {
         float k = size / SIZE;
