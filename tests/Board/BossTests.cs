@@ -1,3 +1,4 @@
+using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tests.Board;
@@ -7,7 +8,7 @@ public sealed class BossTests : BoardTest
     private LevelData BossLevel()
     {
         TestCells.Register();
-        var data = Layout.Make(
+        var data = LevelText.Bricks(
             ". . . . . . . . .",
             ". . . . . . . . .",
             ". . . . . . . . .",

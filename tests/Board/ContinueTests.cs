@@ -1,3 +1,4 @@
+using Quorvex.Tests.TestSupport;
 using Zef;
 
 namespace Quorvex.Tests.Board;
@@ -20,7 +21,7 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void The_sweep_clears_the_three_lowest_rows_even_under_covers_scores_them_and_play_resumes()
     {
-        Play(Layout.Make(
+        Play(LevelText.Bricks(
             ". . . . . . . . .",
             "5 . . . . . . . 5",
             "s3 . . . c . . . .",
@@ -57,7 +58,7 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void A_sweep_that_takes_the_last_bricks_wins_the_play()
     {
-        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
         FailOnce();
 
         Board.Remove3Lines();
@@ -69,7 +70,7 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void The_continue_is_only_taken_after_a_failure()
     {
-        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5"));
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5"));
 
         Board.Remove3Lines();
 

@@ -1,3 +1,5 @@
+using Quorvex.Tests.TestSupport;
+
 namespace Quorvex.Tests.Board;
 
 public sealed class UndoTests : BoardTest
@@ -14,7 +16,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_restores_the_score_the_cells_and_their_durabilities_and_drops_the_turns_gains()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Knock(BrickAt(0, 3));
         EndVolley();
         Assert.Equal(10, Board.StoredScore);
@@ -71,7 +73,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void Knocking_a_revived_brick_again_scores_it_from_the_restored_score()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         var brick = BrickAt(0, 3);
         Knock(brick);
         Knock(BrickAt(1, 3));
@@ -88,7 +90,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_in_the_first_turn_goes_back_to_zero_even_after_an_earlier_play()
     {
-        var data = Layout.Make(s_layout);
+        var data = LevelText.Bricks(s_layout);
         Play(data);
         Knock(BrickAt(0, 3));
         EndVolley();
@@ -105,7 +107,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_is_refused_outside_a_volley_and_asked_only_once()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Board.ResetPhase();
         Board.ResetPhase();
         Board.OnRecoveryCompleted();
@@ -121,7 +123,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_after_the_speed_up_restores_the_normal_time_scale()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Board.OnActivateSpeedUp();
         Board.ResetPhase();
         Board.OnRecoveryCompleted();

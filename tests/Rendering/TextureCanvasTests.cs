@@ -33,6 +33,27 @@ public sealed class TextureCanvasTests
     }
 
     [Fact]
+    public void AShaderCompositesOverItsClippedBoxAtPixelCentresAndLeavesTransparentPixelsAlone()
+    {
+        var canvas = new TextureCanvas(4, 4);
+        var seen = new List<System.Numerics.Vector2>();
+        // Half-transparent white left of x = 2, nothing to the right; the box reaches past the canvas on two sides.
+        Func<System.Numerics.Vector2, System.Numerics.Vector4> shader = p =>
+        {
+            seen.Add(p);
+            return p.X < 2f ? new System.Numerics.Vector4(0.5f) : System.Numerics.Vector4.Zero;
+        };
+        canvas.Composite(-3, 1, 3, 9, shader);
+        canvas.Composite(-3, 1, 3, 9, shader);
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 1.5f), seen[0]);
+        Assert.Equal(2 * 3 * 3, seen.Count);
+        Assert.Equal(new Vector4(0.75f), canvas[1, 3]);
+        Assert.Equal(Vector4.Zero, canvas[1, 0]);
+        Assert.Equal(Vector4.Zero, canvas[2, 2]);
+    }
+
+    [Fact]
     public void AVerticalGradientRunsFromTopToBottom()
     {
         var canvas = new TextureCanvas(10, 100);

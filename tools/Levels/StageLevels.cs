@@ -1,3 +1,4 @@
+using Engine.Rendering.Drawing;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tools.Levels;

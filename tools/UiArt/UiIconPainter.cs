@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Drawing;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>
 /// Rotation, uniform scale and translation: p' = offset + scale · R(angle) · p. Distances scale by the same factor,

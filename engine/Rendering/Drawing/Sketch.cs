@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>
-/// Draws in design units onto one region of a canvas. An icon is designed on a 128 × 128 square whatever the
+/// Draws in design units onto one region of a canvas. A picture is designed on a 128 × 128 square whatever the
 /// region's size; the sketch maps it into the region and never paints outside the region's inner box, so a glow
 /// cannot bleed into a neighbouring sprite.
 /// </summary>
@@ -11,11 +11,11 @@ public sealed class Sketch
 {
     public const float SIZE = 128f;
 
-    private readonly ArtCanvas m_canvas;
+    private readonly TextureCanvas m_canvas;
     private readonly Similarity m_transform;
     private readonly (int X0, int Y0, int X1, int Y1) m_clip;
 
-    private Sketch(ArtCanvas canvas, Similarity transform, (int, int, int, int) clip)
+    private Sketch(TextureCanvas canvas, Similarity transform, (int, int, int, int) clip)
     {
         m_canvas = canvas;
         m_transform = transform;
@@ -23,7 +23,7 @@ public sealed class Sketch
     }
 
     /// <summary>A sketch over a region, keeping a transparent border of <paramref name="border"/> pixels.</summary>
-    public static Sketch ForRegion(ArtCanvas canvas, int x, int y, int width, int height, int border = 1)
+    public static Sketch ForRegion(TextureCanvas canvas, int x, int y, int width, int height, int border = 1)
     {
         float scale = MathF.Min(width, height) / SIZE;
         var offset = new Vector2(x + (width - SIZE * scale) * 0.5f, y + (height - SIZE * scale) * 0.5f);
@@ -34,7 +34,7 @@ public sealed class Sketch
     /// <summary>Pixels per design unit.</summary>
     public float Scale => m_transform.Scale;
 
-    /// <summary>A sketch for a whole 128-unit icon drawn at (cx, cy) in this one's units, <paramref name="size"/> units across.</summary>
+    /// <summary>A sketch for a whole 128-unit picture drawn at (cx, cy) in this one's units, <paramref name="size"/> units across.</summary>
     public Sketch Place(float cx, float cy, float size, float angle = 0f)
     {
         float k = size / SIZE;

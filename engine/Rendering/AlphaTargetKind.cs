@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine.Rendering;
 
 /// <summary>What an opacity belongs to; when an object has several, fades pick the lowest kind.</summary>
 public enum AlphaTargetKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>Distance and winding helpers for the shapes, and point lists for curves.</summary>
 public static class Geometry

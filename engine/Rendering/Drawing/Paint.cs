@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>The colour at a point in design units, premultiplied (x, y, z colour times alpha w).</summary>
 public sealed class Paint

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine.Rendering;
 
 /// <summary>Something with an opacity that fades can drive: UI groups, images, texts, renderers.</summary>
 public interface IAlphaTarget

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
-namespace Engine.Tweening;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The opacity of a renderer's premultiplied tint. The straight colour is remembered, so fading down to 0 and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>The primitive shapes, each an exact signed distance (polygons by their edges and winding).</summary>
 public static class Shapes

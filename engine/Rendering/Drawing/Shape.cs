@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>
 /// A 2D shape as a signed distance in design units (negative inside) with a box that holds it. Shapes combine
 /// like sets (union, intersection, difference) and grow, shrink, hollow out and move; painting turns the distance
-/// into anti-aliased coverage, so edges stay crisp at any atlas scale.
+/// into anti-aliased coverage, so edges stay crisp at any texture scale.
 /// </summary>
 public sealed class Shape
 {

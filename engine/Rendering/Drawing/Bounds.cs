@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvex.Tools.Art;
+namespace Engine.Rendering.Drawing;
 
 /// <summary>An axis-aligned box in design units; shapes carry one so painting only visits pixels near them.</summary>
 public readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
