@@ -189,11 +189,14 @@ public sealed partial class BrickPlayBoard : StateMachine
         EventMessenger<Message>.AddListener(Message.Resume, OnResume);
     }
 
+    /// <summary>Play is left: nothing of it may stay behind, and no state of it may answer the next play's calls.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
+        m_curStateName = null;
         EventMessenger<Message>.RemoveListener(Message.Pause, OnPause);
         EventMessenger<Message>.RemoveListener(Message.Resume, OnResume);
+        Clear();
     }
 
     private static void OnPause() => Log.Trace("On Pause");
