@@ -115,4 +115,33 @@ public sealed class BoardPlayTests : SceneTest
         }
         Assert.True(durabilityLeft < 9 * 500, "No ball hit a brick.");
     }
+    [Fact]
+    public void ExtraBallsOfAVolleyCutShortByAFailureAreGoneAndHiddenWhenThePlayContinues()
+    {
+        Play(balls: 10);
+        Board.AddAddTemporaryBall();
+        Assert.Equal(17, Launcher.MaxBall);
+        var temporary = Launcher.TemporaryBalls.ToArray();
+        Launcher.SetState(Launcher.STATE_AIMING);
+        Launcher.SetAngle(20f);
+        Launcher.SetState(Launcher.STATE_LAUNCHING);
+        Host.StepSeconds(1.5);
+        Assert.Contains(temporary, ball => ball.SceneObject.ActiveSelf);
+
+        Board.ForceFailed();
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_WAIT), 60));
+
+        Assert.Equal(10, Launcher.MaxBall);
+        Assert.Empty(Launcher.TemporaryBalls);
+        Assert.All(temporary, ball => Assert.False(ball.SceneObject.ActiveSelf));
+        Assert.All(Launcher.ActiveBalls, ball => Assert.False(ball.SceneObject.ActiveSelf));
+
+        Board.Remove3Lines();
+        Assert.True(Host.StepUntil(() => Launcher.IsStandby, 60 * 3));
+        Assert.Equal(10, Launcher.MaxBall);
+        Launcher.SetState(Launcher.STATE_AIMING);
+        Launcher.SetState(Launcher.STATE_LAUNCHING);
+        Assert.True(Host.StepUntil(() => Launcher.IsState(Launcher.STATE_RECOVERY), 60 * 3));
+        Assert.DoesNotContain(temporary, ball => ball.SceneObject.ActiveSelf);
+    }
 }
