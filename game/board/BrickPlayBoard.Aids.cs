@@ -13,6 +13,9 @@ public sealed partial class BrickPlayBoard
 
     private System.Action? m_onZoomedOut;
 
+    /// <summary>The board has put up the blank overlay (undo, continue) and owes its removal.</summary>
+    private bool m_isOverlayShown;
+
     /// <summary>
     /// The undo aid, while a volley is in flight: the balls are recalled and, once all are back, the turn starts
     /// again as it was at its beginning.
@@ -23,7 +26,7 @@ public sealed partial class BrickPlayBoard
         {
             return;
         }
-        Zef.Scene.ProgressIndicator?.ShowProgress(true, true);
+        ShowOverlay(true);
         m_isResetMode = true;
         m_launcher?.ForceRecovery(false);
         SpawnVfx(m_resetVisualFx);
@@ -43,18 +46,29 @@ public sealed partial class BrickPlayBoard
         EventMessenger<Message>.Broadcast(Message.EndPhase, MessengerMode.DONT_REQUIRE_LISTENER);
     }
 
+    /// <summary>The turn starts again as it began; if play stopped meanwhile (a failure), only the camera comes back.</summary>
     private void OnZoomedOut()
     {
-        if (!IsState(STATE_RESET))
+        if (IsState(STATE_RESET))
+        {
+            RevivalReservedEntities();
+            m_launcher?.RestorePosition();
+            OnUpdateScoreCallback?.Invoke(Score, 0, ComboCount);
+            ShowOverlay(false);
+            SetState(STATE_START);
+        }
+        Zoom(ZOOM_IN_SIZE, Ease.EaseOutCubic, null);
+    }
+
+    /// <summary>The blank overlay blocks all input while it is up, so every way out of an aid must take it down.</summary>
+    private void ShowOverlay(bool visible)
+    {
+        if (m_isOverlayShown == visible)
         {
             return;
         }
-        RevivalReservedEntities();
-        m_launcher?.RestorePosition();
-        OnUpdateScoreCallback?.Invoke(Score, 0, ComboCount);
-        Zef.Scene.ProgressIndicator?.ShowProgress(false, true);
-        SetState(STATE_START);
-        Zoom(ZOOM_IN_SIZE, Ease.EaseOutCubic, null);
+        m_isOverlayShown = visible;
+        Zef.Scene.ProgressIndicator?.ShowProgress(visible, true);
     }
 
     /// <summary>The camera's zoom runs even without a camera, so the undo finishes the same way in every scene.</summary>
@@ -116,6 +130,8 @@ public sealed partial class BrickPlayBoard
             m_launcher.SceneObject.SetActive(false);
             m_launcher.Transform.LocalPosition = m_launcherPosition;
         }
+        m_isResetMode = false;
+        ShowOverlay(false);
         m_levelData = null;
         m_level = null;
         Log.Trace("Clear play board");

@@ -31,7 +31,7 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterContinue()
     {
-        Zef.Scene.ProgressIndicator?.ShowProgress(true, true);
+        ShowOverlay(true);
         StartRoutine(RemoveLinesRoutine());
     }
 
@@ -69,7 +69,7 @@ public sealed partial class BrickPlayBoard
             CameraShake.Shake(LINE_SHAKE_AMOUNT, LINE_SHAKE_DURATION);
             yield return Wait.Seconds(LINE_REMOVE_INTERVAL);
         }
-        Zef.Scene.ProgressIndicator?.ShowProgress(false, true);
+        ShowOverlay(false);
         DestroyReservedEntities();
         CheckPlayResult();
     }

@@ -38,10 +38,15 @@ public sealed partial class BrickPlayBoard
         SetState(STATE_PREPARE);
     }
 
-    /// <summary>Stops play at once: no turn runs, every cell is out of play, the balls are recalled immediately.</summary>
+    /// <summary>
+    /// Stops play at once: no turn runs, every cell is out of play, the balls are recalled immediately. An undo
+    /// under way ends here, its overlay with it: no recovery will come to finish it.
+    /// </summary>
     public void Inactivate()
     {
         IsPlaying = false;
+        m_isResetMode = false;
+        ShowOverlay(false);
         for (int i = 0; i < m_inBoardEntities.Count; i++)
         {
             m_inBoardEntities[i].Inactivate();

@@ -1,16 +1,7 @@
-using Zef;
-
 namespace Quorvex.Tests.Board;
 
 public sealed class ContinueTests : BoardTest
 {
-    private sealed class ProgressProbe : IProgressIndicator
-    {
-        public List<bool> Shown { get; } = [];
-
-        public void ShowProgress(bool visible, bool useBlank) => Shown.Add(visible);
-    }
-
     private void FailOnce()
     {
         Board.OnRecoveryCompleted();
@@ -26,21 +17,13 @@ public sealed class ContinueTests : BoardTest
             "s3 . . . c . . . .",
             ". . 2 . . . . . .",
             "9 . . . . . . . ."));
-        var probe = new ProgressProbe();
         FailOnce();
         var far = BrickAt(0, 4);
 
-        Zef.Scene.ProgressIndicator = probe;
-        try
-        {
-            Board.Remove3Lines();
-            Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
-            Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
-        }
-        finally
-        {
-            Zef.Scene.ProgressIndicator = null;
-        }
+        using var probe = new ProgressProbe();
+        Board.Remove3Lines();
+        Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
+        Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
 
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         Assert.Equal([10, 20, 30, 40], ScoreReports.Select(report => report.Added));
