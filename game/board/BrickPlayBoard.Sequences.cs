@@ -71,6 +71,9 @@ public sealed partial class BrickPlayBoard
         }
         ShowOverlay(false);
         DestroyReservedEntities();
+        // The sweep is a turn of its own: its combo ends with it, and an undo next turn goes back to its score.
+        ComboCount = 0;
+        m_storedScore = Score;
         CheckPlayResult();
     }
 

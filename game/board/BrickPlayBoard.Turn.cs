@@ -54,10 +54,13 @@ public sealed partial class BrickPlayBoard
         m_launcher?.ForceRecovery(true);
     }
 
-    /// <summary>The play is lost at once (a moving cell reached the failure line). A play already over stays as it is.</summary>
+    /// <summary>
+    /// The play is lost at once (a moving cell reached the failure line). A play already over stays as it is, and
+    /// so does the continue's sweep: its own result check decides, after the lines are gone.
+    /// </summary>
     public void ForceFailed()
     {
-        if (IsState(STATE_FAILED) || IsState(STATE_WAIT) || IsState(STATE_SUCCESS))
+        if (IsState(STATE_FAILED) || IsState(STATE_WAIT) || IsState(STATE_SUCCESS) || IsState(STATE_CONTINUE))
         {
             return;
         }

@@ -59,4 +59,48 @@ public sealed class ContinueTests : BoardTest
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         Assert.Equal(2, CellsOnBoard<Brick>());
     }
+    [Fact]
+    public void A_failure_forced_during_the_sweep_is_refused_and_the_sweep_decides_the_play()
+    {
+        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". . . . . . . . .", ". . . . . . . . .", ". . . . 3 . . . ."));
+        FailOnce();
+        int failures = 0;
+        System.Action onFailed = () => failures++;
+        Zef.EventMessenger<Message>.AddListener(Message.ResultFailed, onFailed);
+        try
+        {
+            Board.Remove3Lines();
+            Host.StepFrame();
+
+            Board.ForceFailed();
+            Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
+            Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
+            Host.StepSeconds(0.5);
+        }
+        finally
+        {
+            Zef.EventMessenger<Message>.RemoveListener(Message.ResultFailed, onFailed);
+        }
+
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+        Assert.Equal(0, failures);
+        Assert.True(Board.IsPlaying);
+    }
+
+    [Fact]
+    public void The_sweeps_combo_ends_with_it_and_an_undo_in_the_next_turn_keeps_its_points()
+    {
+        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". . . . . . . . .", ". . . . . . . . .", ". . 4 . . . . . ."));
+        FailOnce();
+        Board.Remove3Lines();
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_START), 120));
+        Assert.Equal(30, Board.Score);
+
+        Knock(BrickAt(2, 4));
+        Assert.Equal((40, 10, 1), ScoreReports[^1]);
+
+        Board.ResetPhase();
+        Board.OnRecoveryCompleted();
+        Assert.Equal(30, Board.Score);
+    }
 }
