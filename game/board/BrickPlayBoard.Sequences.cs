@@ -77,7 +77,10 @@ public sealed partial class BrickPlayBoard
         CheckPlayResult();
     }
 
-    /// <summary>The boss is dead: every remaining block falls, one every 0.05 s in random order, then the play is won.</summary>
+    /// <summary>
+    /// The boss is dead: every remaining block falls, one every 0.05 s in random order, then the play is won. Covers
+    /// are no shelter: a won play must not leave blocks standing.
+    /// </summary>
     private IEnumerator DestroyAllRoutine()
     {
         SetState(STATE_WAIT);
@@ -92,7 +95,7 @@ public sealed partial class BrickPlayBoard
         Shuffle(m_sweepList, Random);
         for (int i = 0; i < m_sweepList.Count; i++)
         {
-            m_sweepList[i].OnHit(-1, false);
+            m_sweepList[i].OnHit(-1, true);
             yield return Wait.Seconds(DESTROY_ALL_INTERVAL);
         }
         m_sweepList.Clear();
