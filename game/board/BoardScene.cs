@@ -1,15 +1,17 @@
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Zef;
+using Zef.UI;
 
 namespace Quorvex;
 
 /// <summary>
 /// Builds the play board into the world: the camera framing it in the portrait view, the sky, the board with its
 /// walls, failure line, cell and ball layers, touch area and launcher, and the cell templates in the registry.
-/// The configuration and pool singletons are made when the world has none yet.
+/// The configuration, pool and floating-digit singletons are made when the world has none yet.
 /// </summary>
 public sealed class BoardScene
 {
@@ -23,6 +25,9 @@ public sealed class BoardScene
     public const float FIELD_HALF_WIDTH = 4.5f;
     public const float FIELD_TOP = 4.5f;
     public const float FIELD_BOTTOM = -5.5f;
+
+    /// <summary>The floating digits' canvas draws over the world and under the UI manager's screens.</summary>
+    public const int FLOATING_DIGITS_ORDER = 50;
 
     private const float WALL_THICKNESS = 0.5f;
     private const int STAR_COUNT = 70;
@@ -70,9 +75,7 @@ public sealed class BoardScene
         board.m_vfxAnchor = new SceneObject("Vfx", baseObject.Transform).Transform;
         board.m_ballLayer = new SceneObject("Balls", baseObject.Transform).Transform;
         BuildTouchArea(baseObject.Transform);
-        var effects = new SceneObject("Effects", boardObject.Transform);
-        board.m_effectGroup = effects.Transform;
-        board.FloatingNumbers = new FloatingNumbers(effects.Transform);
+        board.m_effectGroup = new SceneObject("Effects", boardObject.Transform).Transform;
         board.m_ballTemplate = BallTemplates.Default;
         board.m_destroyLineFx = LineFlash.Template;
         board.m_psSpeedUp = BuildSpeedUpGlow(baseObject.Transform);
@@ -105,6 +108,11 @@ public sealed class BoardScene
         if (!ObjectPoolManager.IsValidInstance)
         {
             ObjectPoolManager.CreateInstance();
+        }
+        if (!FloatingDigitDriver.IsValidInstance)
+        {
+            var canvas = UIFactory.Canvas("Floating Digits", FLOATING_DIGITS_ORDER);
+            canvas.SceneObject.AddComponent<FloatingDigitDriver>().m_anchor = canvas.Transform;
         }
     }
 

@@ -80,9 +80,6 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public UpdateScoreCallback? OnUpdateScoreCallback { get; set; }
 
-    /// <summary>Where floating score, ball and point numbers are shown; the board's own drifting numbers by default.</summary>
-    public IFloatingNumbers? FloatingNumbers { get; set; }
-
     /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own.</summary>
     public Random Random { get; set; } = new();
 
