@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Events;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
@@ -87,12 +88,20 @@ public sealed class BoardScene
         {
             launcher = LauncherBuilder.Build(baseObject.Transform, new Vector3(0f, FIELD_BOTTOM, 0f));
             board.m_launcher = launcher;
+            Launcher.UIHitTest = IsCoveredUI;
         }
 
         boardObject.SetActive(true);
         board.UpdateScaleAndPosition(PLAY_AREA_CENTRE, PLAY_AREA_SIZE);
         return new BoardScene(board, camera, launcher);
     }
+
+    /// <summary>
+    /// Whether the UI takes the pointer from the aim: with a UI manager, an open popup anywhere or UI under the
+    /// pointer; without one, UI that blocks input under it.
+    /// </summary>
+    private static bool IsCoveredUI(Vector2 pointer)
+        => UIManager.IsValidInstance ? UIManager.Instance!.IsCoveredUI() : UIEventSystem.Current?.IsPointerOverUI(pointer) ?? false;
 
     /// <summary>The configuration records, the system configuration and the object pool, when missing.</summary>
     public static void EnsureSystems()

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
@@ -143,5 +144,40 @@ public sealed class BoardPlayTests : SceneTest
         Launcher.SetState(Launcher.STATE_LAUNCHING);
         Assert.True(Host.StepUntil(() => Launcher.IsState(Launcher.STATE_RECOVERY), 60 * 3));
         Assert.DoesNotContain(temporary, ball => ball.SceneObject.ActiveSelf);
+    }
+    [Fact]
+    public void AnOpenPopupBlocksAimingEvenWhereItDrawsNothing()
+    {
+        const string note = "CornerNote";
+        var manager = Zef.UI.UIManager.Create();
+        Zef.Scene.InitializeSingleton();
+        Resources.Register(new Template(note, root =>
+        {
+            root.AddComponent<UIRect>().Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 100f));
+            root.AddComponent<UIImage>();
+            root.AddComponent<Zef.UI.UILayer>().m_layerType = Zef.UI.UILayer.Type.Popup;
+        }), manager.m_uiPath);
+        try
+        {
+            Play(balls: 3);
+            var press = ScreenAt(10f, 3f);
+            var layer = manager.Open(note)!;
+            Assert.False(layer.GetComponent<UIRect>()!.ContainsScreenPoint(press));
+
+            Host.Input.PressPointer(press);
+            Host.StepFrame();
+            Assert.True(Launcher.IsStandby);
+            Host.Input.ReleasePointer();
+            Host.StepFrame();
+
+            layer.Close();
+            Host.Input.PressPointer(press);
+            Host.StepFrame();
+            Assert.True(Launcher.IsAiming);
+        }
+        finally
+        {
+            Resources.Unregister(manager.m_uiPath + "/" + note);
+        }
     }
 }
