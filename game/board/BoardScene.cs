@@ -18,10 +18,6 @@ public sealed class BoardScene
 {
     public const float CAMERA_SIZE = BrickPlayBoard.ZOOM_IN_SIZE;
 
-    /// <summary>The part of the 9:16 view the board may fill, leaving room for the play HUD above and below.</summary>
-    public static readonly Vector2 PLAY_AREA_CENTRE = new(0f, -0.25f);
-    public static readonly Vector2 PLAY_AREA_SIZE = new(7.6f, 11.2f);
-
     /// <summary>The board's local frame: the field spans nine columns and ten rows, the failure line under them.</summary>
     public const float FIELD_HALF_WIDTH = 4.5f;
     public const float FIELD_TOP = 4.5f;
@@ -92,7 +88,7 @@ public sealed class BoardScene
         }
 
         boardObject.SetActive(true);
-        board.UpdateScaleAndPosition(PLAY_AREA_CENTRE, PLAY_AREA_SIZE);
+        board.FitDefaultArea();
         return new BoardScene(board, camera, launcher);
     }
 
