@@ -27,6 +27,11 @@ public sealed class BoardScene
     public const int FLOATING_DIGITS_ORDER = 50;
 
     private const float WALL_THICKNESS = 0.5f;
+
+    /// <summary>The cover above the field: a row and the glow of what stands in it, then a fade into the sky.</summary>
+    private const float TOP_COVER_HEIGHT = 1.25f;
+    private const float TOP_COVER_FADE = 0.5f;
+    private const string TOP_COVER_LAYER = "Foreground";
     private const int STAR_COUNT = 70;
 
     private BoardScene(BrickPlayBoard board, Camera camera, Launcher? launcher)
@@ -159,11 +164,27 @@ public sealed class BoardScene
         float height = FIELD_TOP - FIELD_BOTTOM;
         float midY = (FIELD_TOP + FIELD_BOTTOM) * 0.5f;
         AddPanel(parent, "Field", BoardArt.Pixel, new Vector3(0f, midY, 0f), new Vector2(width, height), BoardArt.FieldTint, "Board", 0);
-        AddPanel(parent, "Top Line", BoardArt.Pixel, new Vector3(0f, FIELD_TOP, 0f), new Vector2(width + 0.03f, 0.03f), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Left Line", BoardArt.Pixel, new Vector3(-FIELD_HALF_WIDTH, midY, 0f), new Vector2(0.03f, height), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Right Line", BoardArt.Pixel, new Vector3(FIELD_HALF_WIDTH, midY, 0f), new Vector2(0.03f, height), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Fail Glow", BoardArt.GlowLine, new Vector3(0f, FIELD_BOTTOM, 0f), new Vector2(width, 0.5f), BoardArt.FailLine * 0.5f, "Board", 2);
         AddPanel(parent, "Fail Line", BoardArt.Pixel, new Vector3(0f, FIELD_BOTTOM, 0f), new Vector2(width, 0.04f), BoardArt.FailLine, "Board", 3);
+        BuildTopCover(parent);
+    }
+
+    /// <summary>
+    /// The field's top edge holds back what stands above it: lines sliding in, the upper parts of tall cells in the
+    /// top row. A band of the sky's own colour drawn over cells and balls covers the row above the field, fading out
+    /// above it; the frame's top line lies on its lower edge.
+    /// </summary>
+    private static void BuildTopCover(Transform parent)
+    {
+        float width = 2f * (FIELD_HALF_WIDTH + WALL_THICKNESS);
+        var cover = AddPanel(parent, "Top Cover", BoardArt.Pixel, new Vector3(0f, FIELD_TOP + TOP_COVER_HEIGHT * 0.5f, 0f),
+            new Vector2(width, TOP_COVER_HEIGHT), BoardArt.TopCover, TOP_COVER_LAYER, 0);
+        AddPanel(cover.Transform, "Top Cover Fade", BoardArt.FadeUp, new Vector3(0f, (TOP_COVER_HEIGHT + TOP_COVER_FADE) * 0.5f, 0f),
+            new Vector2(width, TOP_COVER_FADE), BoardArt.TopCover, TOP_COVER_LAYER, 0);
+        AddPanel(cover.Transform, "Top Line", BoardArt.Pixel, new Vector3(0f, -TOP_COVER_HEIGHT * 0.5f, 0f),
+            new Vector2(2f * FIELD_HALF_WIDTH + 0.03f, 0.03f), BoardArt.FrameLine, TOP_COVER_LAYER, 1);
     }
 
     private static SceneObject[] BuildWalls(Transform parent)

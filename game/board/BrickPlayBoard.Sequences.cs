@@ -16,6 +16,9 @@ public sealed partial class BrickPlayBoard
     public const float BOSS_ENTRANCE_HEIGHT = 5f;
     public const float BOSS_ENTRANCE_SCALE = 2f;
 
+    /// <summary>Above the board scene's cover over the field's top edge, under the UI.</summary>
+    private const string BOSS_ENTRANCE_LAYER = "Foreground";
+
     private readonly List<Destroyable> m_sweepList = [];
     private readonly List<RaycastHit2D> m_rayHits = [];
 
@@ -114,14 +117,24 @@ public sealed partial class BrickPlayBoard
         }
     }
 
-    /// <summary>The boss drops in from above, twice its size, settling over a second while it fades in.</summary>
+    /// <summary>
+    /// The boss drops in from above, twice its size, settling over a second while it fades in. It comes in over
+    /// the board's top edge, then stands under it like every cell.
+    /// </summary>
     private static void BossEntrance(Cell boss)
     {
         var t = boss.Transform;
         var home = t.LocalPosition;
         t.LocalPosition = home + new Vector3(0f, BOSS_ENTRANCE_HEIGHT, 0f);
         t.LocalScale = new Vector3(BOSS_ENTRANCE_SCALE, BOSS_ENTRANCE_SCALE, 1f);
-        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack);
+        string layer = boss.m_sortingLayerName;
+        boss.m_sortingLayerName = BOSS_ENTRANCE_LAYER;
+        boss.UpdateRenderOrder(0);
+        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack).OnComplete(() =>
+        {
+            boss.m_sortingLayerName = layer;
+            boss.UpdateRenderOrder(0);
+        });
         Tweens.ScaleTo(t, Vector3.One, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack);
         if (boss.HasFader)
         {
