@@ -27,12 +27,12 @@ public sealed class BoardScene
     public const int FLOATING_DIGITS_ORDER = 50;
 
     private const float WALL_THICKNESS = 0.5f;
+    private const int STAR_COUNT = 70;
 
     /// <summary>The cover above the field: a row and the glow of what stands in it, then a fade into the sky.</summary>
     private const float TOP_COVER_HEIGHT = 1.25f;
     private const float TOP_COVER_FADE = 0.5f;
     private const string TOP_COVER_LAYER = "Foreground";
-    private const int STAR_COUNT = 70;
 
     private BoardScene(BrickPlayBoard board, Camera camera, Launcher? launcher)
     {
