@@ -59,6 +59,7 @@ public sealed class ContinueTests : BoardTest
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         Assert.Equal(2, CellsOnBoard<Brick>());
     }
+
     [Fact]
     public void A_failure_forced_during_the_sweep_is_refused_and_the_sweep_decides_the_play()
     {

@@ -19,15 +19,21 @@ public sealed class FrameTests : BoardTest
             && view.Y >= call.Position.Y && view.Y <= call.Position.Y + call.Source.Height * call.Scale.Y);
     }
 
-    [Fact]
-    public void A_tall_cell_in_the_top_row_shows_below_the_top_edge_and_is_hidden_above_it()
+    /// <summary>A cell two rows tall in the first screen's top row: its upper half lies above the field.</summary>
+    private Destroyable PlayTallCellInTopRow()
     {
         var data = Layout.Make(". . . . . . . . .", ". . . . . 3 . . .");
         data.ResizeRows(10);
         data.SetBrick(new Point(0, 9), CellCatalog.Get(CellIds.TALL_BRICK));
         data[9][0].m_durability = 25;
         Play(data);
-        var tall = BrickAt(0, 9);
+        return BrickAt(0, 9);
+    }
+
+    [Fact]
+    public void A_tall_cell_in_the_top_row_shows_below_the_top_edge_and_is_hidden_above_it()
+    {
+        var tall = PlayTallCellInTopRow();
         string body = tall.m_renderer!.Sprite!.Texture.Name;
 
         // Row 9 is the field's top row; row 10 lies above the field's top edge.
@@ -40,15 +46,11 @@ public sealed class FrameTests : BoardTest
         Assert.Equal(255, aboveField[^1].Color.A);
         Assert.True(aboveField.FindLastIndex(call => call.What == body) < aboveField.Count - 1);
     }
+
     [Fact]
     public void A_cell_reaching_above_the_top_edge_shows_its_number_in_its_part_below_and_centres_it_once_in()
     {
-        var data = Layout.Make(". . . . . . . . .", ". . . . . 3 . . .");
-        data.ResizeRows(10);
-        data.SetBrick(new Point(0, 9), CellCatalog.Get(CellIds.TALL_BRICK));
-        data[9][0].m_durability = 25;
-        Play(data);
-        var tall = BrickAt(0, 9);
+        var tall = PlayTallCellInTopRow();
         var layer = Board.m_cellLayer!;
         float NumberY() => layer.InverseTransformPoint(tall.m_durabilityText!.Transform.Position).Y;
 
@@ -58,6 +60,7 @@ public sealed class FrameTests : BoardTest
         Assert.Equal(tall.Transform.LocalPosition.Y, NumberY(), 2);
         Assert.Equal(Board.GetSlotPosition(0, 8).Y + 0.5f * Board.BrickSize.Y, NumberY(), 2);
     }
+
     [Fact]
     public void The_boss_enters_over_the_top_edge_and_then_stands_under_it_like_every_cell()
     {

@@ -116,6 +116,7 @@ public sealed class BoardPlayTests : SceneTest
         }
         Assert.True(durabilityLeft < 9 * 500, "No ball hit a brick.");
     }
+
     [Fact]
     public void ExtraBallsOfAVolleyCutShortByAFailureAreGoneAndHiddenWhenThePlayContinues()
     {
@@ -145,6 +146,7 @@ public sealed class BoardPlayTests : SceneTest
         Assert.True(Host.StepUntil(() => Launcher.IsState(Launcher.STATE_RECOVERY), 60 * 3));
         Assert.DoesNotContain(temporary, ball => ball.SceneObject.ActiveSelf);
     }
+
     [Fact]
     public void AnOpenPopupBlocksAimingEvenWhereItDrawsNothing()
     {
