@@ -34,17 +34,17 @@ public static class Easing
             case Ease.EaseInOutCycloid: return t - MathF.Sin(TWO_PI * t) / TWO_PI;
             case Ease.EaseInBack: return (BACK_OVERSHOOT + 1f) * t * t * t - BACK_OVERSHOOT * t * t;
             case Ease.EaseOutBack:
-                {
-                    float u = t - 1f;
-                    return 1f + (BACK_OVERSHOOT + 1f) * u * u * u + BACK_OVERSHOOT * u * u;
-                }
+            {
+                float u = t - 1f;
+                return 1f + (BACK_OVERSHOOT + 1f) * u * u * u + BACK_OVERSHOOT * u * u;
+            }
             case Ease.EaseInOutBack:
-                {
-                    const float s = BACK_OVERSHOOT * 1.525f;
-                    return t < 0.5f
-                        ? Pow(2f * t, 2) * ((s + 1f) * 2f * t - s) / 2f
-                        : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
-                }
+            {
+                const float s = BACK_OVERSHOOT * 1.525f;
+                return t < 0.5f
+                    ? Pow(2f * t, 2) * ((s + 1f) * 2f * t - s) / 2f
+                    : (Pow(2f * t - 2f, 2) * ((s + 1f) * (t * 2f - 2f) + s) + 2f) / 2f;
+            }
             case Ease.EaseInBounce: return 1f - Bounce(1f - t);
             case Ease.EaseOutBounce: return Bounce(t);
             case Ease.EaseInOutBounce: return t < 0.5f ? (1f - Bounce(1f - 2f * t)) / 2f : (1f + Bounce(2f * t - 1f)) / 2f;

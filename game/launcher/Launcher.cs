@@ -138,8 +138,8 @@ public sealed partial class Launcher : StateMachine
     public Random Random { get; set; } = new(0);
 
     /// <summary>
-    /// Whether a screen position is over a UI layer; the UI manager may install its own test here. Without one, UI
-    /// that blocks input under the position (the engine's event system) counts.
+    /// Whether a screen position is over a UI layer; the board scene installs the UI manager's test here. Without
+    /// one, UI that blocks input under the position (the engine's event system) counts.
     /// </summary>
     public static Func<Vector2, bool>? UIHitTest { get; set; }
 

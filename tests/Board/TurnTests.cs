@@ -68,6 +68,27 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void Scores_balls_and_points_pop_up_as_floating_digits_in_their_colours_with_thousands_separators()
+    {
+        ContentConfigure.Instance!.m_scorePerBrick = 1250;
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "b c 1 . . . . . 9"));
+        var ball = SceneObject.Instantiate(BallTemplates.Default).GetComponent<Ball>()!;
+
+        Knock(BrickAt(2, 2));
+        CellAt<Supporter>(0, 2).OnTrigger(ball);
+        CellAt<Supporter>(1, 2).OnTrigger(ball);
+
+        var driver = Zef.UI.FloatingDigitDriver.Instance!;
+        Assert.Equal(
+            [("1,250", BrickPlayBoard.SCORE_COLOR), ("1", BrickPlayBoard.BALL_COLOR), ("1", BrickPlayBoard.MONEY_COLOR)],
+            driver.ActiveList.Select(digit => (digit.m_valueText!.Text, digit.m_valueText.Color)));
+        // Each pops in at three times its size and settles within a quarter second.
+        Assert.Equal(3f, driver.ActiveList[0].Transform.LocalScale.X, 3);
+        Host.StepSeconds(0.3);
+        Assert.Equal(1f, driver.ActiveList[0].Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Destroyed_cells_stay_hidden_until_the_end_of_the_turn_and_then_go_back_to_the_pool()
     {
         Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9"));

@@ -1,4 +1,5 @@
 using Quorvex.Tests.TestSupport;
+using Zef;
 
 namespace Quorvex.Tests.Board;
 
@@ -130,5 +131,44 @@ public sealed class UndoTests : BoardTest
 
         Assert.False(Board.IsActivatedSpeedUp);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failure_during_an_undo_lifts_its_overlay_brings_the_camera_back_and_stays_a_failure(bool whileZoomedOut)
+    {
+        Play(LevelText.Bricks(s_layout));
+        var brick = BrickAt(0, 3);
+        Knock(brick);
+        int failures = 0;
+        System.Action onFailed = () => failures++;
+        EventMessenger<Message>.AddListener(Message.ResultFailed, onFailed);
+        using var probe = new ProgressProbe();
+        try
+        {
+            Board.ResetPhase();
+            Assert.True(probe.IsShown);
+            if (whileZoomedOut)
+            {
+                Board.OnRecoveryCompleted();
+                Host.StepSeconds(0.25);
+                Assert.Equal(BrickPlayBoard.STATE_RESET, Board.CurStateName);
+            }
+
+            Board.ForceFailed();
+            Host.StepSeconds(1.5);
+        }
+        finally
+        {
+            EventMessenger<Message>.RemoveListener(Message.ResultFailed, onFailed);
+        }
+
+        Assert.Equal(BrickPlayBoard.STATE_WAIT, Board.CurStateName);
+        Assert.False(probe.IsShown);
+        Assert.False(Board.IsResetMode);
+        Assert.Equal(BrickPlayBoard.ZOOM_IN_SIZE, Scene.Camera.OrthographicSize, 3);
+        Assert.Equal(1, failures);
+        Assert.False(brick.SceneObject.ActiveSelf);
     }
 }

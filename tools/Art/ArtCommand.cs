@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Rendering.Drawing;
 using Quorvex.Data;
 using Quorvex.Data.Content;
 using Zef.Table;

@@ -1,4 +1,3 @@
-using Engine.Rendering.Drawing;
 namespace Quorvex.Tools.Levels;
 
 /// <summary>Turns a motif into bricks on a block of rows, and swaps bricks for special cells.</summary>

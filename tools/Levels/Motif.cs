@@ -1,4 +1,3 @@
-using Engine.Rendering.Drawing;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tools.Levels;

@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Engine.Rendering.Drawing;
 using Engine.UI.Skin;
 
 namespace Quorvex.Tools.UiArt;

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.Rendering.Drawing;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 

@@ -225,6 +225,42 @@ public partial class Destroyable : Cell
         StopCoverTweens();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        KeepNumberInField();
+    }
+
+    /// <summary>
+    /// A cell reaching above the field's top edge (a tall one in the top row) shows its number in its part inside
+    /// the field, so the edge never cuts the number; once the cell is all in, the number is back at its centre.
+    /// Bosses place their own number, and turning cells keep theirs.
+    /// </summary>
+    private void KeepNumberInField()
+    {
+        if (m_durabilityText == null || m_brickBoard == null || m_cellCategory == CellCategory.Boss)
+        {
+            return;
+        }
+        var cell = Transform;
+        float scale = cell.LocalScale.Y;
+        if (scale <= 0f || cell.LocalAngle != 0f)
+        {
+            return;
+        }
+        float centre = cell.LocalPosition.Y;
+        float half = m_height * m_brickBoard.BrickSize.Y * 0.5f;
+        float bottom = centre - half;
+        float top = MathF.Min(centre + half, m_brickBoard.FieldTop);
+        float offset = top > bottom ? MathF.Min(0f, (bottom + top) * 0.5f - centre) : 0f;
+        var number = m_durabilityText.Transform;
+        var place = new Vector3(number.LocalPosition.X, offset / scale, number.LocalPosition.Z);
+        if (number.LocalPosition != place)
+        {
+            number.LocalPosition = place;
+        }
+    }
+
     private const int DURABILITY_TEXT_ORDER = 5;
 
     /// <summary>

@@ -109,44 +109,44 @@ public static class ShipArt
         switch (kind)
         {
             case BoltKind.Beam:
-                {
-                    var beam = Shapes.Box(64f, 64f, 7f, 58f, 7f);
-                    canvas.Glow(beam, HullCanvas.Fade(colour, 0.6f), 14f);
-                    canvas.Fill(beam, 6f, Color.White, 122f, HullCanvas.Fade(colour, 0.1f));
-                    canvas.Fill(Shapes.Box(64f, 40f, 3f, 32f, 3f), HullCanvas.Fade(Color.White, 0.9f));
-                    length = 1.1f;
-                    break;
-                }
+            {
+                var beam = Shapes.Box(64f, 64f, 7f, 58f, 7f);
+                canvas.Glow(beam, HullCanvas.Fade(colour, 0.6f), 14f);
+                canvas.Fill(beam, 6f, Color.White, 122f, HullCanvas.Fade(colour, 0.1f));
+                canvas.Fill(Shapes.Box(64f, 40f, 3f, 32f, 3f), HullCanvas.Fade(Color.White, 0.9f));
+                length = 1.1f;
+                break;
+            }
             case BoltKind.Dart:
-                {
-                    var flame = Shapes.Ellipse(64f, 96f, 9f, 24f);
-                    canvas.Glow(flame, HullCanvas.Fade(s_flame, 0.6f), 12f);
-                    canvas.Fill(flame, 74f, Color.White, 120f, HullCanvas.Fade(s_flame, 0.2f));
-                    var body = Shapes.Mirrored(64f, new(0f, 10f), new(9f, 28f), new(9f, 72f), new(15f, 82f), new(0f, 78f));
-                    canvas.Glow(body, HullCanvas.Fade(colour, 0.55f), 12f);
-                    canvas.Shade(body, Colors.FromHex("D5DEF7"));
-                    canvas.Fill(Shapes.Mirrored(64f, new(0f, 10f), new(7f, 26f), new(0f, 26f)), colour);
-                    length = 0.5f;
-                    break;
-                }
+            {
+                var flame = Shapes.Ellipse(64f, 96f, 9f, 24f);
+                canvas.Glow(flame, HullCanvas.Fade(s_flame, 0.6f), 12f);
+                canvas.Fill(flame, 74f, Color.White, 120f, HullCanvas.Fade(s_flame, 0.2f));
+                var body = Shapes.Mirrored(64f, new(0f, 10f), new(9f, 28f), new(9f, 72f), new(15f, 82f), new(0f, 78f));
+                canvas.Glow(body, HullCanvas.Fade(colour, 0.55f), 12f);
+                canvas.Shade(body, Colors.FromHex("D5DEF7"));
+                canvas.Fill(Shapes.Mirrored(64f, new(0f, 10f), new(7f, 26f), new(0f, 26f)), colour);
+                length = 0.5f;
+                break;
+            }
             case BoltKind.Orb:
-                {
-                    var orb = Shapes.Circle(64f, 64f, 26f);
-                    canvas.Glow(orb, HullCanvas.Fade(colour, 0.7f), 30f);
-                    canvas.Shade(orb, colour);
-                    canvas.Fill(Shapes.Ring(64f, 64f, 17f, 5f), HullCanvas.Fade(Colors.FromHex("2B376E"), 0.8f));
-                    canvas.Fill(Shapes.Circle(64f, 64f, 9f), Color.White);
-                    length = 0.42f;
-                    break;
-                }
+            {
+                var orb = Shapes.Circle(64f, 64f, 26f);
+                canvas.Glow(orb, HullCanvas.Fade(colour, 0.7f), 30f);
+                canvas.Shade(orb, colour);
+                canvas.Fill(Shapes.Ring(64f, 64f, 17f, 5f), HullCanvas.Fade(Colors.FromHex("2B376E"), 0.8f));
+                canvas.Fill(Shapes.Circle(64f, 64f, 9f), Color.White);
+                length = 0.42f;
+                break;
+            }
             default:
-                {
-                    var tail = Shapes.Mirrored(64f, new(0f, 8f), new(13f, 26f), new(4f, 122f), new(0f, 124f));
-                    canvas.Glow(tail, HullCanvas.Fade(colour, 0.6f), 16f);
-                    canvas.Fill(tail, 10f, colour, 124f, HullCanvas.Fade(colour, 0f));
-                    canvas.Fill(Shapes.Ellipse(64f, 26f, 9f, 15f), Color.White);
-                    break;
-                }
+            {
+                var tail = Shapes.Mirrored(64f, new(0f, 8f), new(13f, 26f), new(4f, 122f), new(0f, 124f));
+                canvas.Glow(tail, HullCanvas.Fade(colour, 0.6f), 16f);
+                canvas.Fill(tail, 10f, colour, 124f, HullCanvas.Fade(colour, 0f));
+                canvas.Fill(Shapes.Ellipse(64f, 26f, 9f, 15f), Color.White);
+                break;
+            }
         }
         sprite = Sprite.Create(canvas.ToTexture("Projectile " + kind), 64f / length);
         s_bolts.Add((colour, kind), sprite);

@@ -13,6 +13,7 @@ internal sealed class SavedClass<T> : NrbfClass where T : class, new()
     private readonly List<Field> m_fields = [];
     private readonly Action<T>? m_afterRead;
 
+    /// <param name="name">The class name written into the stream.</param>
     /// <param name="afterRead">Runs on each object read, once all its members are set.</param>
     public SavedClass(string name, Action<T>? afterRead = null)
         : base(name, false)
