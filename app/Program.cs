@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.App.Demo;
-using Quorvex.App.UiDemo;
 using Quorvex.App.Play;
+using Quorvex.App.UiDemo;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -34,7 +34,7 @@ if (options.Play != null)
 if (options.Headless)
 {
     AudioSystem.Initialize(allowDevice: false);
-    var headless = new HeadlessHost();
+    var headless = new HeadlessHost(identity: GameIdentity.FromEnvironment());
     BuildScene();
     headless.StepFrames(options.Frames ?? 0);
     EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
@@ -45,6 +45,7 @@ try
 {
     using var host = new DesktopHost(new DesktopHostOptions
     {
+        Identity = GameIdentity.FromEnvironment(),
         MaxFrames = options.Frames,
         ScreenshotPath = options.Screenshot,
     });

@@ -39,7 +39,7 @@ internal static class PlayApp
     private static int RunHeadless(AppOptions options, int seed, LevelData.Mode mode, LevelData?[] levels)
     {
         AudioSystem.Initialize(allowDevice: false);
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
         var run = Build(options, seed, mode, levels, withSound: false, quitWhenDone: false);
         int limit = options.Frames ?? int.MaxValue;
         for (int frame = 0; frame < limit && run.Report == null; frame++)
@@ -57,6 +57,7 @@ internal static class PlayApp
         {
             using var host = new DesktopHost(new DesktopHostOptions
             {
+                Identity = GameIdentity.FromEnvironment(),
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
             });

@@ -1,6 +1,6 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Input;
-using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;

@@ -1,5 +1,5 @@
-using Engine.Core;
 using System.Diagnostics;
+using Engine.Core;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 

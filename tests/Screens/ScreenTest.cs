@@ -21,11 +21,13 @@ namespace Quorvex.Tests.Screens;
 public abstract class ScreenTest : UIManagerTest, IDisposable
 {
     private readonly TempDirectory m_folder = new();
+    private readonly string m_productName = AppInfo.ProductName;
 
     protected ScreenTest(SystemLanguage device = SystemLanguage.English)
     {
         Preferences.Store = new PreferenceStore(m_folder.File("prefs.json"));
         AppInfo.LanguageOverride = device;
+        AppInfo.ProductName = "Quorvex";
         var tables = new SceneObject("Tables").AddComponent<TableManager>();
         tables.m_tables = [GameTables.LoadTexts(ContentPaths.Resolve(GameTables.TEXTS_FOLDER))];
         tables.Initialize(null);
@@ -75,6 +77,7 @@ public abstract class ScreenTest : UIManagerTest, IDisposable
         }
         Preferences.Store = null;
         AppInfo.LanguageOverride = null;
+        AppInfo.ProductName = m_productName;
         TextTable.ClearInstance();
         m_folder.Dispose();
         base.Dispose();

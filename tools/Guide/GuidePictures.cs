@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Drawing;
 using Quorvex.Tools.Art;
 
 namespace Quorvex.Tools.Guide;

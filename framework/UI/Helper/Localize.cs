@@ -1,6 +1,5 @@
 using Engine.Text;
 using Engine.UI;
-using Quorvex;
 using Zef.Table;
 
 namespace Zef.UI.Helper;
@@ -54,11 +53,11 @@ public sealed class Localize : Behaviour
     /// </summary>
     protected override void OnEnable()
     {
-        EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+        EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
         Apply();
     }
 
-    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
+    protected override void OnDisable() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 
     protected override void Start() => Apply();
 }
