@@ -19,23 +19,6 @@ internal static class UiDemoScene
 
     public static void Build(int seed, bool openMessage = false)
     {
-        BuildSpace(seed);
-
-        var canvas = UIFactory.Canvas("Canvas");
-        Resources.Register(new Template(ScreenName, UiDemoScreen.Build), "UI");
-        var template = Resources.Load<Template>("UI/" + ScreenName)
-            ?? throw new InvalidOperationException("The demo screen template is not in the catalogue.");
-        var screen = SceneObject.Instantiate(template, canvas.Transform);
-        screen.GetComponent<UIRect>()!.Stretch();
-        screen.GetComponent<UiDemoScreen>()!.OpenMessageAfter = openMessage ? 1f : -1f;
-
-        Zef.UI.UIManager.Create();
-        Zef.Scene.InitializeSingleton();
-    }
-
-    /// <summary>The main camera over the sky gradient and a slow starfield.</summary>
-    public static void BuildSpace(int seed)
-    {
         var random = new Random(seed);
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -51,5 +34,16 @@ internal static class UiDemoScene
         var field = new SceneObject("Starfield").AddComponent<Starfield>();
         field.Area = new Vector2(9.4f, 16.4f);
         field.Populate(Sprite.Create(DemoArt.Star(), 100f), 90, random);
+
+        var canvas = UIFactory.Canvas("Canvas");
+        Resources.Register(new Template(ScreenName, UiDemoScreen.Build), "UI");
+        var template = Resources.Load<Template>("UI/" + ScreenName)
+            ?? throw new InvalidOperationException("The demo screen template is not in the catalogue.");
+        var screen = SceneObject.Instantiate(template, canvas.Transform);
+        screen.GetComponent<UIRect>()!.Stretch();
+        screen.GetComponent<UiDemoScreen>()!.OpenMessageAfter = openMessage ? 1f : -1f;
+
+        Zef.UI.UIManager.Create();
+        Zef.Scene.InitializeSingleton();
     }
 }

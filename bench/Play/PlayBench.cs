@@ -68,13 +68,7 @@ internal static class PlayBench
             var board = scene.Board;
             m_launcher = scene.Launcher!;
             var data = FullBoard(balls, rows);
-            var level = data.Instantiate();
-            board.BuildRowImplement = level.GetRow;
-            board.Prepare(data, level);
-            m_host.StepFrame();
-            board.SetState(BrickPlayBoard.STATE_READY);
-            m_host.StepSeconds(2.5);
-            board.SetState(BrickPlayBoard.STATE_START);
+            PlayOpening.Open(board, data, data.Instantiate(), m_host.StepSeconds);
             m_host.StepSeconds(1);
             CellCount = board.InBoardEntities.Count;
             foreach (var entity in board.InBoardEntities)

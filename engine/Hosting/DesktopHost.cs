@@ -23,6 +23,7 @@ public sealed class DesktopHost : Game, IWindowMode
     private bool m_resizing;
     private bool m_screenshotSaved;
     private Point m_windowedSize;
+    private bool m_windowCreated;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -76,6 +77,19 @@ public sealed class DesktopHost : Game, IWindowMode
         {
             return true;
         }
+        if (!m_windowCreated)
+        {
+            // Asked before the window exists (a mode restored at start-up): the window opens in it.
+            m_graphics.HardwareModeSwitch = false;
+            m_graphics.IsFullScreen = fullScreen;
+            if (fullScreen)
+            {
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                m_graphics.PreferredBackBufferWidth = display.Width;
+                m_graphics.PreferredBackBufferHeight = display.Height;
+            }
+            return true;
+        }
         var before = Window.ClientBounds;
         try
         {
@@ -114,6 +128,7 @@ public sealed class DesktopHost : Game, IWindowMode
     protected override void Initialize()
     {
         base.Initialize();
+        m_windowCreated = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (!SdlButtonLatch.Install())
         {

@@ -1,21 +1,13 @@
 namespace Quorvex;
 
-/// <summary>
-/// The social platform as subscenes and screens reach it (the main scene implements it): start-up, whether the
-/// player is signed in, sign-in and sign-out.
-/// </summary>
+/// <summary>The main scene's platform operations, through which subscenes reach the social platform.</summary>
 public interface ICommonIntergration
 {
-    /// <summary>The platform's local user is signed in.</summary>
-    bool IsSignedIn { get; }
+    /// <summary>Starts the social platform; <paramref name="resultCallback"/> (when given) runs once it has.</summary>
+    void InitPlatform(Action? resultCallback);
 
-    void InitPlatform(Action<bool>? resultCallback);
-
-    /// <summary>
-    /// Signs in; the callback receives whether the player is signed in afterwards, on the main thread and never
-    /// during this call. Always answers true (the request was taken).
-    /// </summary>
-    bool SignIn(Action<bool>? resultCallback);
+    /// <summary>Signs in; <paramref name="resultCallback"/> receives whether it worked.</summary>
+    void SignIn(Action<bool>? resultCallback);
 
     void SignOut();
 }

@@ -169,15 +169,14 @@ public sealed class CellTests : BoardTest
             ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .",
             ". . . . . . . . .", "4 . . . . . . . .");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Host.StepFrame();
         var brick = Assert.IsType<Brick>(level.GetSlot(2, 0)!.m_entity);
         Assert.Equal(0, brick.m_renderer!.Color.A);
         Assert.False(brick.IsActive);
 
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.MoveIn(Board);
+        PlayOpening.FirstTurn(Board);
         Host.StepSeconds(0.6);
         Assert.Equal(255, brick.m_renderer.Color.A);
         Assert.True(brick.IsActive);

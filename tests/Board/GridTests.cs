@@ -106,8 +106,7 @@ public sealed class GridTests : BoardTest
     {
         var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "2 . . . . . . . 9");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         var brick = Assert.IsType<Brick>(level.GetSlot(2, 0)!.m_entity);
 
         brick.OnHit(5, false);

@@ -229,8 +229,7 @@ public sealed class TurnTests : BoardTest
         Assert.Equal(10, Board.Score);
 
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Board.Prepare(data, level);
 
         Assert.Equal(BrickPlayBoard.STATE_PREPARE, Board.CurStateName);
@@ -243,11 +242,10 @@ public sealed class TurnTests : BoardTest
     {
         var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 s2 . . . . . . 9");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         var cells = Board.InBoardEntities.ToArray();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.MoveIn(Board);
+        PlayOpening.FirstTurn(Board);
         Host.StepFrames(2);
 
         Board.Clear();

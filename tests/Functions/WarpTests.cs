@@ -52,8 +52,7 @@ public sealed class WarpTests : FunctionBoardTest
     {
         var data = LevelText.Cells(s_layout);
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Host.StepSeconds(0.7);
 
         var gate = Assert.IsType<Supporter>(level.GetSlot(2, 4)!.m_entity);

@@ -27,13 +27,7 @@ public sealed class BoardPlayTests : SceneTest
         {
             row.Set(column, CellIds.BRICK, 500);
         }
-        var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
-        Host.StepFrame();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepSeconds(2.2);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(Board, data, data.Instantiate(), Host.StepSeconds);
         Assert.True(Host.StepUntil(() => Launcher.IsStandby, 60));
     }
 

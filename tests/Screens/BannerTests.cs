@@ -8,12 +8,12 @@ public sealed class BannerTests : ScreenTest
 {
     public static TheoryData<string, bool, string[], string[]> Cases => new()
     {
-        { UISetting.LAYER_NAME, false, ["top"], ["top", "hide"] },
-        { UISetting.LAYER_NAME, true, [], [] },
+        { ScreenNames.SETTING, false, ["top"], ["top", "hide"] },
+        { ScreenNames.SETTING, true, [], [] },
         { Ui.QUIT_LAYER, false, ["top"], ["top", "hide"] },
         { Ui.QUIT_LAYER, true, [], [] },
-        { UIHowToPlay.LAYER_NAME, true, ["hide"], ["hide", "top"] },
-        { UIHowToPlay.LAYER_NAME, false, [], [] },
+        { ScreenNames.HOW_TO_PLAY, true, ["hide"], ["hide", "top"] },
+        { ScreenNames.HOW_TO_PLAY, false, [], [] },
     };
 
     [Theory]

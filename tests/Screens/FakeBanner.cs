@@ -1,4 +1,4 @@
-using Zef.UI;
+using Quorvex.Platform;
 
 namespace Quorvex.Tests.Screens;
 
@@ -7,7 +7,7 @@ public sealed class FakeBanner : IBannerAds
 {
     public List<string> Calls { get; } = [];
 
-    public void ShowBanner(bool isTop) => Calls.Add(isTop ? "top" : "bottom");
+    public void ShowBanner(bool top) => Calls.Add(top ? "top" : "bottom");
 
     public void HideBanner() => Calls.Add("hide");
 }

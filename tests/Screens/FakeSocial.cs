@@ -1,7 +1,9 @@
+using Quorvex.Platform;
+
 namespace Quorvex.Tests.Screens;
 
-/// <summary>A social platform whose sign-in answers as told, at once or when the test releases it.</summary>
-public sealed class FakeSocial : ICommonIntergration
+/// <summary>A social platform, reached as the main scene reaches it, whose sign-in answers as told.</summary>
+public sealed class FakeSocial : ISocialPlatform, ICommonIntergration
 {
     public bool IsSignedIn { get; set; }
 
@@ -12,14 +14,15 @@ public sealed class FakeSocial : ICommonIntergration
 
     public int SignOutCalls { get; private set; }
 
-    public void InitPlatform(Action<bool>? resultCallback) => resultCallback?.Invoke(true);
+    public void Initialize(Action? done) => done?.Invoke();
 
-    public bool SignIn(Action<bool>? resultCallback)
+    public void InitPlatform(Action? resultCallback) => Initialize(resultCallback);
+
+    public void SignIn(Action<bool>? result)
     {
         SignInCalls++;
         IsSignedIn = Accepts;
-        resultCallback?.Invoke(Accepts);
-        return true;
+        result?.Invoke(Accepts);
     }
 
     public void SignOut()

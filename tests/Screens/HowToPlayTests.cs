@@ -11,7 +11,7 @@ public sealed class HowToPlayTests : ScreenTest
     public void The_guide_opens_on_its_first_page_and_steps_within_its_pages()
     {
         Start();
-        var guide = OpenPopup<UIHowToPlay>(UIHowToPlay.LAYER_NAME);
+        var guide = OpenPopup<UIHowToPlay>(ScreenNames.HOW_TO_PLAY);
         int last = guide.m_pages.Length - 1;
         Assert.Equal(5, last);
         Assert.Equal(0, guide.CurrentPage);
@@ -63,7 +63,7 @@ public sealed class HowToPlayTests : ScreenTest
     public void The_back_key_closes_the_guide()
     {
         Start();
-        OpenPopup<UIHowToPlay>(UIHowToPlay.LAYER_NAME);
+        OpenPopup<UIHowToPlay>(ScreenNames.HOW_TO_PLAY);
         PressBack();
         Host.StepSeconds(0.4);
         Assert.False(Manager.IsModalOpen);

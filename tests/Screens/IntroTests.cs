@@ -15,7 +15,7 @@ public sealed class IntroTests : ScreenTest
     public void The_start_button_waits_for_the_intro_then_starts_the_game_once_and_fades_the_screen_out()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         Host.StepSeconds(0.5);
         Assert.False(intro.m_startButton!.SceneObject.ActiveSelf);
 
@@ -47,13 +47,13 @@ public sealed class IntroTests : ScreenTest
     public void Opened_again_the_intro_is_whole_and_not_started_and_waits_to_be_ready_again()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         intro.OnReadyToStart();
         intro.OnStart();
         Host.StepSeconds(0.3);
         intro.Close();
 
-        Assert.Same(intro, Manager.Open<UIIntro>(UIIntro.LAYER_NAME));
+        Assert.Same(intro, Manager.Open<UIIntro>(ScreenNames.INTRO));
         Host.StepSeconds(1.2);
 
         Assert.False(intro.HasStarted);
@@ -69,10 +69,10 @@ public sealed class IntroTests : ScreenTest
     public void The_settings_button_opens_the_settings_and_the_back_key_on_the_intro_asks_to_quit()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         Host.StepFrame();
         Press(intro.Transform.Find("Settings")!.SceneObject.GetComponent<Engine.UI.Widgets.UIButton>()!);
-        Assert.True(Manager.IsOpen(UISetting.LAYER_NAME));
+        Assert.True(Manager.IsOpen(ScreenNames.SETTING));
 
         Manager.PopupStack[^1].Close();
         Host.StepSeconds(0.4);

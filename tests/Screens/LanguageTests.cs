@@ -15,9 +15,9 @@ public sealed class LanguageTests : ScreenTest
     public void Stepping_the_language_wraps_round_the_supported_list_and_relabels_every_open_screen()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         intro.OnReadyToStart();
-        var settings = OpenPopup<UISetting>(UISetting.LAYER_NAME);
+        var settings = OpenPopup<UISetting>(ScreenNames.SETTING);
         var title = settings.Transform.Find("Panel")!.Find("Title")!.SceneObject.GetComponent<Engine.UI.UIText>()!;
         Assert.Equal([SystemLanguage.English, SystemLanguage.Korean], settings.SupportLanguages);
         Assert.Equal(("Start", "Settings", "English"), (intro.m_startText!.Text, title.Text, settings.m_languageText!.Text));
@@ -51,16 +51,16 @@ public sealed class LanguageTests : ScreenTest
     public void A_screen_parked_while_the_language_changed_comes_back_in_the_new_language()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         Host.StepFrame();
         intro.Close();
         Assert.False(intro.SceneObject.ActiveInHierarchy);
 
-        var settings = OpenPopup<UISetting>(UISetting.LAYER_NAME);
+        var settings = OpenPopup<UISetting>(ScreenNames.SETTING);
         settings.OnNextLanguage();
         settings.Close();
         Host.StepSeconds(0.4);
-        Manager.Open<UIIntro>(UIIntro.LAYER_NAME);
+        Manager.Open<UIIntro>(ScreenNames.INTRO);
         intro.OnReadyToStart();
 
         Assert.Equal("시작", intro.m_startText!.Text);

@@ -17,7 +17,7 @@ public sealed class NotiTests : ScreenTest
     public void The_toast_shows_a_text_key_translated_or_a_formatted_text_as_it_is(object?[] args, string shown)
     {
         Start();
-        var toast = Manager.Open<UINoti>(UINoti.LAYER_NAME, args)!;
+        var toast = Manager.Open<UINoti>(ScreenNames.NOTI, args)!;
         Assert.Equal(shown, toast.m_messageText!.Text);
     }
 
@@ -31,9 +31,9 @@ public sealed class NotiTests : ScreenTest
         var toast = UINoti.Show("not_enough_money")!;
 
         Host.StepSeconds(toast.m_duration - 0.1);
-        Assert.True(Manager.IsOpen(UINoti.LAYER_NAME));
+        Assert.True(Manager.IsOpen(ScreenNames.NOTI));
         Host.StepSeconds(0.2 + toast.m_tweenDuration);
-        Assert.False(Manager.IsOpen(UINoti.LAYER_NAME));
+        Assert.False(Manager.IsOpen(ScreenNames.NOTI));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class NotiTests : ScreenTest
     public void A_click_on_the_toast_reaches_the_screen_beneath_it()
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         intro.OnReadyToStart();
         var toast = UINoti.Show("not_enough_money")!;
         Host.StepSeconds(0.4);

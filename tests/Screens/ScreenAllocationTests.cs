@@ -8,24 +8,24 @@ namespace Quorvex.Tests.Screens;
 public sealed class ScreenAllocationTests : ScreenTest
 {
     [Theory]
-    [InlineData(UIIntro.LAYER_NAME)]
-    [InlineData(UISetting.LAYER_NAME)]
-    [InlineData(UITermsAndPrivacy.LAYER_NAME)]
-    [InlineData(UIHowToPlay.LAYER_NAME)]
-    [InlineData(UINoti.LAYER_NAME)]
+    [InlineData(ScreenNames.INTRO)]
+    [InlineData(ScreenNames.SETTING)]
+    [InlineData(ScreenNames.TERMS_AND_PRIVACY)]
+    [InlineData(ScreenNames.HOW_TO_PLAY)]
+    [InlineData(ScreenNames.NOTI)]
     public void Steady_frames_of_an_open_screen_allocate_nothing(string screen)
     {
         Start();
-        var intro = Manager.Open<UIIntro>(UIIntro.LAYER_NAME)!;
+        var intro = Manager.Open<UIIntro>(ScreenNames.INTRO)!;
         intro.OnReadyToStart();
         UILayer layer = intro;
-        if (screen == UINoti.LAYER_NAME)
+        if (screen == ScreenNames.NOTI)
         {
             var toast = UINoti.Show("not_enough_money")!;
             toast.m_duration = 30f;
             layer = toast;
         }
-        else if (screen != UIIntro.LAYER_NAME)
+        else if (screen != ScreenNames.INTRO)
         {
             layer = Manager.Open(screen)!;
         }

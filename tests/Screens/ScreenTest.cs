@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Quorvex.Data;
 using Quorvex.Data.Content;
+using Quorvex.Platform;
 using Quorvex.Screens;
 using Quorvex.Tests.Sound;
 using Quorvex.Tests.TestSupport;
@@ -31,7 +32,7 @@ public abstract class ScreenTest : UIManagerTest, IDisposable
         var tables = new SceneObject("Tables").AddComponent<TableManager>();
         tables.m_tables = [GameTables.LoadTexts(ContentPaths.Resolve(GameTables.TEXTS_FOLDER))];
         tables.Initialize(null);
-        CommonIntergration.Current = Social;
+        GamePlatform.Install(Social, null, null, null, Banner);
     }
 
     protected FakeBanner Banner { get; } = new();
@@ -44,7 +45,6 @@ public abstract class ScreenTest : UIManagerTest, IDisposable
     protected void Start(bool topBanner = false)
     {
         CreateManager(new Zef.UI.UIManager.RatioConfig { m_comment = "test", m_ratio = 10f, m_availableTopBanner = topBanner });
-        Manager.BannerAds = Banner;
         SmallScreens.RegisterTemplates();
     }
 
@@ -69,7 +69,7 @@ public abstract class ScreenTest : UIManagerTest, IDisposable
 
     public new void Dispose()
     {
-        CommonIntergration.Current = null!;
+        GamePlatform.Install(null, null, null, null, null);
         WindowMode.Host = null;
         if (Audio != null)
         {

@@ -8,7 +8,7 @@ namespace Quorvex.Tests.Screens;
 
 public sealed class SettingsTests : ScreenTest
 {
-    private UISetting OpenSettings() => OpenPopup<UISetting>(UISetting.LAYER_NAME);
+    private UISetting OpenSettings() => OpenPopup<UISetting>(ScreenNames.SETTING);
 
     private static int StoredInt(string key) => new PreferenceStore(Preferences.Store.FilePath).GetInt(key, -1);
 
@@ -82,6 +82,8 @@ public sealed class SettingsTests : ScreenTest
         Social.Accepts = accepts;
         Start();
         var settings = OpenSettings();
+        settings.m_intergration = Social;
+        settings.RefreshSignState();
         Assert.Equal(!signedIn, settings.m_signInButton!.SceneObject.ActiveSelf);
         Assert.Equal(signedIn, settings.m_signOutButton!.SceneObject.ActiveSelf);
 
@@ -90,7 +92,7 @@ public sealed class SettingsTests : ScreenTest
         Assert.Equal(signedInAfter, Social.IsSignedIn);
         Assert.Equal(!signedInAfter, settings.m_signInButton.SceneObject.ActiveSelf);
         Assert.Equal(signedInAfter, settings.m_signOutButton.SceneObject.ActiveSelf);
-        Assert.Equal(toast, Manager.IsOpen(UINoti.LAYER_NAME));
+        Assert.Equal(toast, Manager.IsOpen(ScreenNames.NOTI));
         Assert.Equal(signedIn ? 0 : 1, Social.SignInCalls);
     }
 
@@ -126,8 +128,8 @@ public sealed class SettingsTests : ScreenTest
         var settings = OpenSettings();
         settings.OnHowToPlay();
         Host.StepSeconds(0.4);
-        Assert.True(Manager.IsOpen(UIHowToPlay.LAYER_NAME));
-        Assert.False(Manager.IsOpen(UISetting.LAYER_NAME));
+        Assert.True(Manager.IsOpen(ScreenNames.HOW_TO_PLAY));
+        Assert.False(Manager.IsOpen(ScreenNames.SETTING));
 
         Manager.PopupStack[^1].Close();
         Host.StepSeconds(0.4);

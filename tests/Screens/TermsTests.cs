@@ -17,7 +17,7 @@ public sealed class TermsTests : ScreenTest
 
     private UITermsAndPrivacy OpenTerms()
     {
-        var terms = OpenPopup<UITermsAndPrivacy>(UITermsAndPrivacy.LAYER_NAME);
+        var terms = OpenPopup<UITermsAndPrivacy>(ScreenNames.TERMS_AND_PRIVACY);
         terms.OnClosedCallback = () => m_closed++;
         return terms;
     }
@@ -42,8 +42,8 @@ public sealed class TermsTests : ScreenTest
         PressBack();
         terms.Close();
         Host.StepSeconds(0.4);
-        Assert.True(Manager.IsOpen(UITermsAndPrivacy.LAYER_NAME));
-        Assert.True(log.Contains(LogLevel.Info, "lockedlayer - " + UITermsAndPrivacy.LAYER_NAME));
+        Assert.True(Manager.IsOpen(ScreenNames.TERMS_AND_PRIVACY));
+        Assert.True(log.Contains(LogLevel.Info, "lockedlayer - " + ScreenNames.TERMS_AND_PRIVACY));
         Assert.False(terms.m_continueButton!.Interactable);
 
         Press(terms.m_toggles[0]);
@@ -97,7 +97,7 @@ public sealed class TermsTests : ScreenTest
 
         PressBack();
         Host.StepSeconds(0.4);
-        Assert.True(Manager.IsOpen(UITermsAndPrivacy.LAYER_NAME));
+        Assert.True(Manager.IsOpen(ScreenNames.TERMS_AND_PRIVACY));
         Assert.True(terms.m_continueButton!.Interactable);
         Press(terms.m_continueButton);
         Host.StepSeconds(0.4);

@@ -34,7 +34,6 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     private readonly Random m_random = new(0);
     private UICanvasScaler? m_canvasScaler;
     private UILayer? m_curHudLayer;
-    private IBannerAds m_bannerAds = NullBannerAds.Instance;
 
     public RatioConfig? CurrentRatioConfig { get; private set; }
 
@@ -50,13 +49,6 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     public float ReferenceAspectRatio => m_canvasScaler?.ReferenceAspectRatio ?? AspectRatio;
 
     public bool IsAvailableTopBanner => CurrentRatioConfig is { m_availableTopBanner: true };
-
-    /// <summary>The banner screens show and hide; none until the advertising service installs itself.</summary>
-    public IBannerAds BannerAds
-    {
-        get => m_bannerAds;
-        set => m_bannerAds = value ?? NullBannerAds.Instance;
-    }
 
     public bool IsModalOpen
     {

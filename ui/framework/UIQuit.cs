@@ -7,9 +7,9 @@ namespace Zef.UI;
 
 /// <summary>
 /// The quit confirmation ("UI/Quit") the back key opens when nothing else takes it: "yes" ends the application,
-/// "no" (or the back key again) closes it.
+/// "no" (or the back key again) closes it. A game adds its own rules in a subclass built by <see cref="Build{T}"/>.
 /// </summary>
-public sealed class UIQuit : UILayer
+public class UIQuit : UILayer
 {
     public static void RegisterTemplate(string folder = "UI")
     {
@@ -19,11 +19,14 @@ public sealed class UIQuit : UILayer
         }
     }
 
-    public static void Build(SceneObject root)
+    public static void Build(SceneObject root) => Build<UIQuit>(root);
+
+    /// <summary>The quit box's template with the layer of type <typeparamref name="T"/> at its root.</summary>
+    public static void Build<T>(SceneObject root) where T : UIQuit, new()
     {
         var rect = root.AddComponent<UIRect>().Stretch();
         root.AddComponent<UIGroup>();
-        var layer = root.AddComponent<UIQuit>();
+        var layer = root.AddComponent<T>();
         layer.m_closeByBackkey = true;
         var parts = UIFactory.MessageBox(rect, "Box", TextTable.Localize("quit_title", "Quit"),
             TextTable.Localize("quit_message", "Do you want to quit the game?"), TextTable.Localize("no"), TextTable.Localize("yes"));
@@ -34,25 +37,6 @@ public sealed class UIQuit : UILayer
         parts.RightLabel!.Color = warning.Label;
         parts.LeftButton.OnClick.AddListener(layer.OnCancel);
         parts.RightButton.OnClick.AddListener(layer.OnQuit);
-    }
-
-    /// <summary>Where the layout has no room for a banner at the top of the screens, the quit box shows one.</summary>
-    public override void OnOpen()
-    {
-        base.OnOpen();
-        if (UIManager.IsValidInstance && !UIManager.Instance!.IsAvailableTopBanner)
-        {
-            UIManager.Instance.BannerAds.ShowBanner(true);
-        }
-    }
-
-    public override void OnClose()
-    {
-        if (UIManager.IsValidInstance && !UIManager.Instance!.IsAvailableTopBanner)
-        {
-            UIManager.Instance.BannerAds.HideBanner();
-        }
-        base.OnClose();
     }
 
     public void OnQuit()

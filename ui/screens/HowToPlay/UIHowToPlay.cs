@@ -1,6 +1,7 @@
 using Engine.UI;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Quorvex.Platform;
 using Zef;
 using Zef.Table;
 using Zef.UI;
@@ -14,7 +15,6 @@ namespace Quorvex.Screens;
 /// </summary>
 public sealed partial class UIHowToPlay : UILayer
 {
-    public const string LAYER_NAME = "HowToPlay";
 
     public Page[] m_pages = [];
     public UIText? m_titleText;
@@ -40,18 +40,18 @@ public sealed partial class UIHowToPlay : UILayer
     {
         base.OnOpen();
         UpdatePage(0);
-        if (HasTopBanner())
+        if (FlowScreens.IsAvailableTopBanner)
         {
-            UIManager.Instance!.BannerAds.HideBanner();
+            GamePlatform.Banner?.HideBanner();
         }
     }
 
     public override void OnClose()
     {
         base.OnClose();
-        if (HasTopBanner())
+        if (FlowScreens.IsAvailableTopBanner)
         {
-            UIManager.Instance!.BannerAds.ShowBanner(true);
+            GamePlatform.Banner?.ShowBanner(true);
         }
     }
 
@@ -107,6 +107,4 @@ public sealed partial class UIHowToPlay : UILayer
             m_messageText.Text = TextTable.Localize(page.m_message);
         }
     }
-
-    private static bool HasTopBanner() => UIManager.IsValidInstance && UIManager.Instance!.IsAvailableTopBanner;
 }

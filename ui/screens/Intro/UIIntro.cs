@@ -13,9 +13,8 @@ namespace Quorvex.Screens;
 /// The intro subscene's HUD ("Intro"): the title, the settings button, and the start button that appears once
 /// the intro is ready (<see cref="OnReadyToStart"/>). Starting fades the screen out and broadcasts GameStart once.
 /// </summary>
-public class UIIntro : UILayer
+public class UIIntro : UILayer, IIntroHud
 {
-    public const string LAYER_NAME = "Intro";
     public const float START_TEXT_SECONDS = 0.5f;
     public const float SCREEN_FADE_SECONDS = 1f;
 
@@ -127,7 +126,7 @@ public class UIIntro : UILayer
         EventMessenger<Message>.Broadcast(Message.GameStart, MessengerMode.DONT_REQUIRE_LISTENER);
     }
 
-    public virtual void OnSetting() => UIManager.Instance?.Open(UISetting.LAYER_NAME);
+    public virtual void OnSetting() => FlowScreens.Open(ScreenNames.SETTING);
 
     private static AlphaTweener FadeIn(SceneObject target, float delay)
     {

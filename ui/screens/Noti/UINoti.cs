@@ -14,7 +14,6 @@ namespace Quorvex.Screens;
 /// </summary>
 public sealed class UINoti : UILayer
 {
-    public const string LAYER_NAME = "Noti";
     private const float WIDTH = 880f;
 
     public float m_duration = 2f;
@@ -27,10 +26,10 @@ public sealed class UINoti : UILayer
     public float RemainedTime => m_remainedTime;
 
     /// <summary>Shows the toast with the translation of a text key.</summary>
-    public static UINoti? Show(string textKey) => UIManager.Instance?.Open<UINoti>(LAYER_NAME, textKey);
+    public static UINoti? Show(string textKey) => UIManager.Instance?.Open<UINoti>(ScreenNames.NOTI, textKey);
 
     /// <summary>Shows the toast with a text already formatted for the player.</summary>
-    public static UINoti? ShowIndirect(string text) => UIManager.Instance?.Open<UINoti>(LAYER_NAME, text, true);
+    public static UINoti? ShowIndirect(string text) => UIManager.Instance?.Open<UINoti>(ScreenNames.NOTI, text, true);
 
     public static void Build(SceneObject root)
     {

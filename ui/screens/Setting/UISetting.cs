@@ -1,6 +1,7 @@
 using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Quorvex.Platform;
 using Zef;
 using Zef.Table;
 using Zef.UI;
@@ -14,7 +15,6 @@ namespace Quorvex.Screens;
 /// </summary>
 public sealed partial class UISetting : UILayer
 {
-    public const string LAYER_NAME = "Setting";
     public const string LANGUAGE_KEY_PREFIX = "lang_";
 
     public UIToggle? m_sfxToggle;
@@ -33,10 +33,16 @@ public sealed partial class UISetting : UILayer
     public UISlider? m_sfxSlider;
     public UIToggle? m_fullScreenToggle;
 
+    /// <summary>The main scene's platform operations (sign-in and sign-out); found when the screen opens.</summary>
+    public ICommonIntergration? m_intergration;
+
     private IReadOnlyList<SystemLanguage> m_supportLanguages = [];
 
     /// <summary>The languages offered, as the text table listed them when the screen was made.</summary>
     public IReadOnlyList<SystemLanguage> SupportLanguages => m_supportLanguages;
+
+    /// <summary>The social platform's local user is signed in.</summary>
+    public static bool IsSignedIn => GamePlatform.Social?.IsSignedIn == true;
 
     protected override void Awake()
     {
@@ -55,18 +61,19 @@ public sealed partial class UISetting : UILayer
         m_sfxSlider?.SetValueWithoutNotify(Options.SfxVolume / (float)Options.MAX_VOLUME);
         m_fullScreenToggle?.SetIsOnWithoutNotify(WindowMode.IsFullScreen);
         SetLanguage(Options.Language);
+        m_intergration ??= MainScene.Instance;
         RefreshSignState();
-        if (HasNoTopBannerRoom())
+        if (!FlowScreens.IsAvailableTopBanner)
         {
-            UIManager.Instance!.BannerAds.ShowBanner(true);
+            GamePlatform.Banner?.ShowBanner(true);
         }
     }
 
     public override void Close()
     {
-        if (!IsClosing && HasNoTopBannerRoom())
+        if (!IsClosing && !FlowScreens.IsAvailableTopBanner)
         {
-            UIManager.Instance!.BannerAds.HideBanner();
+            GamePlatform.Banner?.HideBanner();
         }
         base.Close();
     }
@@ -129,12 +136,12 @@ public sealed partial class UISetting : UILayer
 
     public void OnHowToPlay()
     {
-        UIManager.Instance?.Open(UIHowToPlay.LAYER_NAME);
+        FlowScreens.Open(ScreenNames.HOW_TO_PLAY);
         Close();
     }
 
     /// <summary>The terms stay readable after the agreement: opened here they only show the documents.</summary>
-    public void OnTermsAndPrivacy() => UIManager.Instance?.Open(UITermsAndPrivacy.LAYER_NAME);
+    public void OnTermsAndPrivacy() => FlowScreens.Open(ScreenNames.TERMS_AND_PRIVACY);
 
     public void OnFanPage()
     {
@@ -153,24 +160,28 @@ public sealed partial class UISetting : UILayer
         }
     }
 
+    /// <summary>Through the main scene, which keeps the auto sign-in option; without one there is nobody to ask.</summary>
     public void OnSignIn()
     {
-        var platform = CommonIntergration.Current;
-        if (platform.IsSignedIn)
+        if (IsSignedIn)
         {
             return;
         }
-        platform.SignIn(OnSignInAnswer);
+        if (m_intergration == null)
+        {
+            OnSignInAnswer(false);
+            return;
+        }
+        m_intergration.SignIn(OnSignInAnswer);
     }
 
     public void OnSignOut()
     {
-        var platform = CommonIntergration.Current;
-        if (!platform.IsSignedIn)
+        if (!IsSignedIn)
         {
             return;
         }
-        platform.SignOut();
+        m_intergration?.SignOut();
         RefreshSignState();
     }
 
@@ -181,7 +192,7 @@ public sealed partial class UISetting : UILayer
         {
             return;
         }
-        bool signedIn = CommonIntergration.Current.IsSignedIn;
+        bool signedIn = IsSignedIn;
         m_signInButton?.SceneObject.SetActive(!signedIn);
         m_signOutButton?.SceneObject.SetActive(signedIn);
     }
@@ -243,6 +254,4 @@ public sealed partial class UISetting : UILayer
             UINoti.Show("setting_sign_in_failed");
         }
     }
-
-    private static bool HasNoTopBannerRoom() => UIManager.IsValidInstance && !UIManager.Instance!.IsAvailableTopBanner;
 }

@@ -16,7 +16,6 @@ namespace Quorvex.Screens;
 /// </summary>
 public sealed partial class UITermsAndPrivacy : UILayer
 {
-    public const string LAYER_NAME = "TermAndPrivacy";
     public const float MESSAGE_DELAY = 0.5f;
 
     public string m_path = "TP";

@@ -1,14 +1,14 @@
 using Engine.Input;
 using Microsoft.Xna.Framework;
 
-namespace Quorvex.App.Play;
+namespace Quorvex.Autoplay;
 
 /// <summary>
 /// Puts a scripted pointer in place of the device for the rest of the frame, in a window as well as headless.
 /// The host has already read the device; replaying the scripted pointer's previous state first makes the frame's
 /// pressed and released edges come from the script alone.
 /// </summary>
-internal sealed class PointerOverride
+public sealed class PointerOverride
 {
     private readonly InjectedInput m_previous = new();
     private readonly InjectedInput m_current = new();

@@ -1,17 +1,20 @@
-using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
+using Quorvex.Screens;
+using Zef;
+using Zef.UI;
 
-namespace Quorvex.App.Play;
+namespace Quorvex.Autoplay;
 
 /// <summary>
-/// A built-in player. Each turn it tries headings across the launcher's range with the aim guide's circle cast,
-/// prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that heading and
-/// lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern would weaken
-/// enough blocks, as long as its few charges last.
+/// A built-in player for the plays. Each turn it tries headings across the launcher's range with the aim guide's
+/// circle cast, prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that
+/// heading and lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern
+/// would weaken enough blocks, as long as its few charges last. It declines the continue offer, and after a
+/// result it goes on as the result screen offers (the next stage after a clear, else the same level again).
 /// </summary>
-internal sealed class Autoplayer : Behaviour
+public sealed class Autoplayer : Behaviour
 {
     private const float MAX_AIM = 80f;
     private const float AIM_STEP = 2.5f;
@@ -38,7 +41,15 @@ internal sealed class Autoplayer : Behaviour
     private const int FEW_COVERED = 2;
     private const int MANY_COVERED = 8;
 
+    /// <summary>Unscaled seconds a result or an offer stays up before the player answers it.</summary>
+    public const float ANSWER_DELAY = 1.5f;
+
     private readonly PointerOverride m_pointer = new();
+    private PlaySubscene? m_play;
+    private int m_playCount;
+    private bool m_resultAnswered;
+    private UILayer? m_answeredOffer;
+    private float m_answerWait;
     private bool m_skillConsidered;
     private int m_standbyFrames;
     private int m_scriptFrame = -1;
@@ -46,11 +57,10 @@ internal sealed class Autoplayer : Behaviour
     private float m_to;
     private Vector2 m_position;
 
-    public BrickPlayBoard? Board { get; set; }
+    public Random Random { get; set; } = new(0);
 
-    public Quorvex.Launcher? Launcher { get; set; }
-
-    public Random Random { get; set; } = new();
+    /// <summary>Go on after a result (retry or next); off when the run ends with its play.</summary>
+    public bool ContinueAfterResult { get; set; } = true;
 
     /// <summary>Volleys aimed so far.</summary>
     public int Aims { get; private set; }
@@ -58,21 +68,34 @@ internal sealed class Autoplayer : Behaviour
     /// <summary>Skills the player may fire in a play, as the starting supply of bombs pays for them.</summary>
     public int SkillCharges { get; set; } = 3;
 
-    /// <summary>Skills fired so far.</summary>
+    /// <summary>Skills fired in this play.</summary>
     public int Skills { get; private set; }
 
     protected override void Update()
     {
-        var launcher = Launcher;
-        var board = Board;
-        if (launcher == null || board == null || Camera.Main == null)
+        var play = SubsceneManager.IsValidInstance ? SubsceneManager.Instance!.CurrentSubscene as PlaySubscene : null;
+        if (play == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(play, m_play) || play.PlayCount != m_playCount)
+        {
+            m_play = play;
+            m_playCount = play.PlayCount;
+            m_resultAnswered = false;
+            Skills = 0;
+        }
+        Answer(play);
+        var board = play.Board;
+        var launcher = board?.m_launcher;
+        if (launcher == null || board == null || Camera.Main == null || !board.IsPlaying)
         {
             return;
         }
         bool held = false;
         if (m_scriptFrame < 0)
         {
-            if (launcher.IsStandby && board.IsPlaying && Time.TimeScale > 0f)
+            if (launcher.IsStandby && Time.TimeScale > 0f && !IsModalOpen())
             {
                 ++m_standbyFrames;
                 if (!m_skillConsidered && m_standbyFrames >= SKILL_FRAMES)
@@ -114,6 +137,49 @@ internal sealed class Autoplayer : Behaviour
         }
         m_pointer.Apply(held, m_position);
     }
+
+    /// <summary>A continue offer is declined; a result is answered as its screen offers, once per play.</summary>
+    private void Answer(PlaySubscene play)
+    {
+        var offer = play.ContinueLayer;
+        bool result = ContinueAfterResult && !m_resultAnswered && play.IsState(PlaySubscene.STATE_END);
+        if ((offer == null || ReferenceEquals(offer, m_answeredOffer)) && !result)
+        {
+            m_answerWait = 0f;
+            return;
+        }
+        m_answerWait += Time.UnscaledDeltaTime;
+        if (m_answerWait < ANSWER_DELAY)
+        {
+            return;
+        }
+        m_answerWait = 0f;
+        if (offer is IContinueOffer continueOffer)
+        {
+            m_answeredOffer = offer;
+            continueOffer.OnNo();
+            return;
+        }
+        m_resultAnswered = true;
+        bool next = play is StagePlaySubscene { LastPlayWon: true } stage
+            && LevelManager.Instance?.IsAvailableLevel(stage.m_playMode, stage.CurrentLevel + 1) == true;
+        if (play.ResultLayer is IResultScreen screen)
+        {
+            if (next)
+            {
+                screen.OnNext();
+            }
+            else
+            {
+                screen.OnRetry();
+            }
+            return;
+        }
+        // No result screen to press: what its buttons would do.
+        EventMessenger<Message>.Broadcast(next ? Message.NextLevel : Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
+    }
+
+    private static bool IsModalOpen() => UIManager.IsValidInstance && UIManager.Instance!.IsModalOpen;
 
     /// <summary>
     /// Fires the ship's skill when it is ready, a charge is left and it is worth a bomb: its pattern covers blocks

@@ -1,0 +1,26 @@
+using Engine.Platform;
+using Quorvex.Screens;
+using Quorvex.Screens.Plain;
+using Quorvex.Services;
+
+namespace Quorvex.App;
+
+/// <summary>
+/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, then the scene.
+/// The app and the tests start the game through here.
+/// </summary>
+internal static class GameStart
+{
+    public static GameScene Build(GameSetup setup)
+    {
+        LocalPlatform.Install();
+        // The game's own screens first: a plain stand-in only fills a name nothing has taken.
+        SmallScreens.RegisterTemplates();
+        PlainScreens.Register();
+        if (Options.FullScreen)
+        {
+            WindowMode.SetFullScreen(true);
+        }
+        return GameScene.Build(setup);
+    }
+}
