@@ -4,6 +4,7 @@ using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
+using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -23,6 +24,10 @@ public sealed class PlainLobby : UILayer
     private UIText? m_progressText;
     private UIText? m_classicBest;
     private UIText? m_ball100Best;
+
+    private readonly Action m_onLanguageChanged;
+
+    public PlainLobby() => m_onLanguageChanged = Refresh;
 
     public UIButton? StageButton => m_stageButton;
 
@@ -52,15 +57,25 @@ public sealed class PlainLobby : UILayer
         layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
         layer.m_ball100Best = BestText(panel, "Ball100Best", 228f);
 
-        layer.m_hangarButton = UIFactory.Button(rect, "Hangar", TextTable.Localize("flow_hangar"), UIButtonStyle.Secondary,
-            new Vector2(480f, UISkin.ButtonHeight));
+        layer.m_hangarButton = ScreenText.Button(rect, "Hangar", "flow_hangar", UIButtonStyle.Secondary, new Vector2(480f, UISkin.ButtonHeight));
         layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(480f, UISkin.ButtonHeight));
 
         layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
         layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
         layer.m_ball100Button.OnClick.AddListener(layer.On100BallModePlay);
         layer.m_hangarButton.OnClick.AddListener(layer.OnCollection);
+
+        var settings = UIFactory.IconButton(rect, "Settings", UIIcon.Settings, UIButtonStyle.Secondary, 120f);
+        settings.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-UISkin.Padding, -UISkin.Padding), new Vector2(120f));
+        settings.OnClick.AddListener(OnSetting);
     }
+
+    public static void OnSetting() => FlowScreens.Open(ScreenNames.SETTING);
+
+    /// <summary>The formatted texts follow a language change made in the settings over the lobby.</summary>
+    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+
+    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
 
     public override void OnOpen()
     {
@@ -80,7 +95,11 @@ public sealed class PlainLobby : UILayer
 
     private void Refresh()
     {
-        m_stageLabel!.Text = TextTable.FormattedLocalize("flow_play_stage", StagePlaySubscene.NextLevelToPlay());
+        if (m_stageLabel == null)
+        {
+            return;
+        }
+        m_stageLabel.Text = TextTable.FormattedLocalize("flow_play_stage", StagePlaySubscene.NextLevelToPlay());
         if (PlayerManager.Instance == null)
         {
             return;
@@ -103,7 +122,7 @@ public sealed class PlainLobby : UILayer
 
     private static UIButton ModeButton(UIRect panel, string name, string textKey, float x)
     {
-        var button = UIFactory.Button(panel, name, TextTable.Localize(textKey), UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
+        var button = ScreenText.Button(panel, name, textKey, UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
         button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -400f), new Vector2(432f, UISkin.ButtonHeight));
         return button;
     }
