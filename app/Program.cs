@@ -1,6 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Platform;
+using Quorvex.Data;
 using Quorvex.App;
 using Quorvex.App.Demo;
 using Quorvex.App.UiDemo;
@@ -26,36 +28,44 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
-if (options.Play != null)
+return StartupGuard.Run(new StartupGuardOptions
 {
-    return PlayApp.Run(options, seed);
-}
+    Title = "Quorvex",
+    CommandName = "quorvex",
+    DataFolder = DataFolder.Path,
+    LockFileName = "quorvex.lock",
+    Windowed = !options.Headless,
+    AlreadyRunningText = static () => StartupTexts.AlreadyRunning("Quorvex"),
+}, () => options.Play != null ? PlayApp.Run(options, seed) : RunDemo());
 
-if (options.Headless)
+int RunDemo()
 {
-    AudioSystem.Initialize(allowDevice: false);
-    var headless = new HeadlessHost();
-    BuildScene();
-    headless.StepFrames(options.Frames ?? 0);
-    EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
-    return headless.World.ExceptionCount > 0 ? 1 : 0;
-}
-
-try
-{
-    using var host = new DesktopHost(new DesktopHostOptions
+    if (options.Headless)
     {
-        MaxFrames = options.Frames,
-        ScreenshotPath = options.Screenshot,
-    });
-    BuildScene();
-    host.Run();
-    return host.ExitCode;
-}
-catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
-{
-    Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
-    return 1;
+        AudioSystem.Initialize(allowDevice: false);
+        var headless = new HeadlessHost();
+        BuildScene();
+        headless.StepFrames(options.Frames ?? 0);
+        EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
+        return headless.World.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    try
+    {
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        BuildScene();
+        host.Run();
+        return host.ExitCode;
+    }
+    catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
+    {
+        Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
+        return 1;
+    }
 }
 
 void BuildScene()

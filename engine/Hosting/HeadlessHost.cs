@@ -35,6 +35,7 @@ public sealed class HeadlessHost
     /// <summary>Called between the two halves of every frame, where a windowed host would draw.</summary>
     public Action? Render { get; set; }
 
+    /// <summary>Runs one frame; a content error met during it ends the loop by rethrowing it here.</summary>
     public void StepFrame()
     {
         Clock.Advance(FrameSeconds);
@@ -42,6 +43,7 @@ public sealed class HeadlessHost
         World.Step(FrameSeconds);
         Render?.Invoke();
         World.EndFrame();
+        World.ThrowIfContentFailed();
     }
 
     public void StepFrames(int count)
