@@ -35,10 +35,7 @@ public sealed class InstanceLock : IDisposable
         FileStream stream;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            // The runtime takes an exclusive advisory lock (flock on Unix) for an unshared open, so a second
-            // process opening the file this way is refused while the first lives.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = Open(path);
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
@@ -48,6 +45,11 @@ public sealed class InstanceLock : IDisposable
         {
             problem = e.Message;
             return InstanceLockResult.Unavailable;
+        }
+        if (!stream.CanWrite)
+        {
+            taken = new InstanceLock(stream, path);
+            return InstanceLockResult.Taken;
         }
         try
         {
@@ -66,9 +68,31 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose() => m_stream.Dispose();
 
-    // EWOULDBLOCK from the lock on Unix (11, 35 on macOS); ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.
-    private static bool IsSharingViolation(IOException e)
+    /// <summary>
+    /// The runtime takes an exclusive advisory lock (flock on Unix) for an unshared open, so a second process
+    /// opening the file this way is refused while the first lives. On a read-only disk an existing lock file is
+    /// opened for reading, which locks it just the same.
+    /// </summary>
+    private static FileStream Open(string path)
     {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException && !IsSharingViolation(e) && File.Exists(path))
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+    }
+
+    // EWOULDBLOCK from the lock on Unix (11, 35 on macOS); ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.
+    private static bool IsSharingViolation(Exception e)
+    {
+        if (e is not IOException)
+        {
+            return false;
+        }
         int code = e.HResult & 0xFFFF;
         return OperatingSystem.IsWindows() ? code is 32 or 33 : OperatingSystem.IsMacOS() ? e.HResult == 35 : e.HResult == 11;
     }
