@@ -2,11 +2,11 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
-using Quorvex.Data;
+using Quorvex;
 using Quorvex.App;
 using Quorvex.App.Demo;
 using Quorvex.App.UiDemo;
-using Quorvex.App.Play;
+using Quorvex.Data;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -28,38 +28,75 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
+var setup = new GameSetup
+{
+    Seed = seed,
+    LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
+    Play = options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Ship = options.Ship,
+    Autoplay = options.Autoplay,
+    TurnLimit = options.Turns,
+};
 return StartupGuard.Run(new StartupGuardOptions
 {
-    Title = "Quorvex",
+    Identity = GameIdentity.FromEnvironment(),
     CommandName = "quorvex",
-    DataFolder = DataFolder.Path,
-    LockFileName = "quorvex.lock",
     Windowed = !options.Headless,
-    AlreadyRunningText = static () => StartupTexts.AlreadyRunning("Quorvex"),
-}, () => options.Play != null ? PlayApp.Run(options, seed) : RunDemo());
+    AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
+}, Start);
 
-int RunDemo()
+int Start()
 {
-    if (options.Headless)
+    string? problem = options.Demo == null ? setup.Check() : null;
+    if (problem != null)
     {
-        AudioSystem.Initialize(allowDevice: false);
-        var headless = new HeadlessHost();
-        BuildScene();
-        headless.StepFrames(options.Frames ?? 0);
-        EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
-        return headless.World.ExceptionCount > 0 ? 1 : 0;
+        Console.Error.WriteLine("quorvex: " + problem);
+        return 2;
     }
+    return options.Headless ? RunHeadless() : RunWindow();
+}
 
+int RunHeadless()
+{
+    AudioSystem.Initialize(allowDevice: false);
+    var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
+    var reporter = Build()?.Reporter;
+    int limit = options.Frames ?? int.MaxValue;
+    int frames = 0;
+    while (frames < limit && !AppInfo.IsQuitRequested && reporter is not { IsDone: true })
+    {
+        host.StepFrame();
+        frames++;
+    }
+    reporter?.Stop();
+    EngineLog.Info($"Ran {host.World.FixedStepCount} fixed steps in {frames} headless frames (seed {seed}).");
+    return host.World.ExceptionCount > 0 ? 1 : 0;
+}
+
+int RunWindow()
+{
     try
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
+            Identity = GameIdentity.FromEnvironment(),
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         });
-        BuildScene();
+        var reporter = Build()?.Reporter;
+        if (reporter != null)
+        {
+            reporter.Reported += _ =>
+            {
+                if (reporter.IsDone)
+                {
+                    AppInfo.Quit();
+                }
+            };
+        }
         host.Run();
-        return host.ExitCode;
+        reporter?.Stop();
+        return host.ExitCode != 0 ? host.ExitCode : host.World.ExceptionCount > 0 ? 1 : 0;
     }
     catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
     {
@@ -68,14 +105,26 @@ int RunDemo()
     }
 }
 
-void BuildScene()
+GameScene? Build()
 {
     if (options.Demo is "ui" or "message")
     {
         UiDemoScene.Build(seed, options.Demo == "message");
+        return null;
     }
-    else
+    if (options.Demo != null)
     {
         DemoScene.Build(seed);
+        return null;
     }
+    var game = GameStart.Build(setup);
+    if (options.Json && game.Reporter != null)
+    {
+        game.Reporter.Reported += report =>
+        {
+            Console.Out.WriteLine(report.ToJson());
+            Console.Out.Flush();
+        };
+    }
+    return game;
 }

@@ -12,7 +12,7 @@ public class AssetException : Exception
     {
     }
 
-    /// <param name="message">The whole line, for subclasses that name more than the file (a line, a field).</param>
+    /// <summary>For subclasses that name more than the file (a line, a field): the message is the whole line.</summary>
     protected AssetException(string message, string file, string problem, Exception? inner)
         : base(message, inner)
     {

@@ -18,7 +18,9 @@ public static class StartupGuard
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(start);
-        var result = InstanceLock.TryTake(options.DataFolder, options.LockFileName, out var held, out string? problem);
+        options.Identity.Apply();
+        string folder = DataFolder.Path;
+        var result = InstanceLock.TryTake(folder, options.Identity.LockFileName, out var held, out string? problem);
         if (result == InstanceLockResult.HeldElsewhere)
         {
             Report(options, options.AlreadyRunningText());
@@ -26,7 +28,7 @@ public static class StartupGuard
         }
         if (result == InstanceLockResult.Unavailable)
         {
-            EngineLog.Warning($"No lock on {options.DataFolder} ({problem}); a second copy of the game would not be stopped.");
+            EngineLog.Warning($"No lock on {folder} ({problem}); a second copy of the game would not be stopped.");
         }
         try
         {
@@ -49,7 +51,7 @@ public static class StartupGuard
         if (options.Windowed)
         {
             // Without a display or SDL the line on standard error is all there is.
-            NativeMessageBox.ShowError(options.Title, message);
+            NativeMessageBox.ShowError(options.Identity.Name, message);
         }
     }
 }

@@ -1,19 +1,15 @@
+using Engine.Platform;
+
 namespace Engine.Hosting;
 
 /// <summary>Who is starting and how it reports what stops it.</summary>
 public sealed record StartupGuardOptions
 {
-    /// <summary>The name on the message box ("Quorvex").</summary>
-    public required string Title { get; init; }
+    /// <summary>The application: its data folder holds the lock file, its name titles the message box.</summary>
+    public required AppIdentity Identity { get; init; }
 
     /// <summary>The prefix of lines on standard error ("quorvex").</summary>
     public required string CommandName { get; init; }
-
-    /// <summary>The data folder the lock file goes in.</summary>
-    public required string DataFolder { get; init; }
-
-    /// <summary>The lock file's name in the data folder ("quorvex.lock").</summary>
-    public required string LockFileName { get; init; }
 
     /// <summary>The game opens a window: failures are also shown in a message box.</summary>
     public bool Windowed { get; init; }
