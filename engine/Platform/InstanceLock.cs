@@ -54,9 +54,8 @@ public sealed class InstanceLock : IDisposable
         try
         {
             byte[] owner = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            stream.SetLength(0);
             stream.Write(owner);
-            stream.Flush();
+            stream.SetLength(owner.Length);
         }
         catch (IOException)
         {
@@ -78,11 +77,12 @@ public sealed class InstanceLock : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a note that cannot be written (a full disk) fails at once instead of again on closing.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException && !IsSharingViolation(e) && File.Exists(path))
         {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 0);
         }
     }
 
