@@ -38,6 +38,9 @@ public sealed class PreferenceStore
     /// <summary>Why nothing may be written this session (a file that could be neither read nor set aside), or null.</summary>
     private string? m_writeBlock;
 
+    private PreferenceLoadOutcome m_loadOutcome;
+    private PreferenceWriteFailure? m_lastWriteFailure;
+
     public PreferenceStore(string filePath)
         : this(filePath, null)
     {
@@ -82,8 +85,6 @@ public sealed class PreferenceStore
         }
     }
 
-    private PreferenceLoadOutcome m_loadOutcome;
-
     /// <summary>Why the last write did not happen, or null when it did.</summary>
     public PreferenceWriteFailure? LastWriteFailure
     {
@@ -95,8 +96,6 @@ public sealed class PreferenceStore
             }
         }
     }
-
-    private PreferenceWriteFailure? m_lastWriteFailure;
 
     public string GetString(string key, string defaultValue = "")
     {
@@ -169,7 +168,11 @@ public sealed class PreferenceStore
         lock (m_lock)
         {
             EnsureLoaded();
-            return !(m_values.Remove(key) || m_dirty) || WriteFile();
+            if (!m_values.Remove(key) && !m_dirty)
+            {
+                return true;
+            }
+            return WriteFile();
         }
     }
 

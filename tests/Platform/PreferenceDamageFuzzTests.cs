@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Platform;
 using Quorvex.Tests.TestSupport;
 
@@ -178,6 +177,4 @@ public sealed class PreferenceDamageFuzzTests : IDisposable
         }
         return values;
     }
-
-    private static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 }
