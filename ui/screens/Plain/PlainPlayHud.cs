@@ -4,6 +4,7 @@ using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
+using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -22,6 +23,7 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
     private UISlider? m_ratingBar;
     private LevelData.Mode m_mode;
     private int m_level;
+    private Action? m_onStartPlay;
     private int m_shownScore = -1;
     private int m_shownTurn = -1;
     private int m_shownBalls = -1;
@@ -55,16 +57,17 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
         bool stage = m_mode == LevelData.Mode.Stage;
         m_ratingBar!.SceneObject.SetActive(stage);
         m_starsText!.SceneObject.SetActive(stage);
-        m_titleText!.Text = m_mode switch
-        {
-            LevelData.Mode.Stage => TextTable.FormattedLocalize("stage_formated", m_level),
-            LevelData.Mode.Ball100 => TextTable.Localize("flow_ball100"),
-            _ => "",
-        };
-        m_shownScore = -1;
-        m_shownTurn = -1;
+        m_onStartPlay ??= OnStartPlay;
+        EventMessenger<Message>.AddListener(Message.StartPlay, m_onStartPlay);
+        ShowTitle();
         m_shownBalls = -1;
         OnUpdateScore(0, 0, 0);
+    }
+
+    public override void OnClose()
+    {
+        EventMessenger<Message>.RemoveListener(Message.StartPlay, m_onStartPlay!);
+        base.OnClose();
     }
 
     public void OnUpdateScore(int totalScore, int additionalScore, int combo)
@@ -116,6 +119,27 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
             m_shownBalls = balls;
             m_ballsText!.Text = TextTable.FormattedLocalize("flow_balls", balls);
         }
+    }
+
+    /// <summary>Each play fills the titles: the next stage after a clear plays on under the same HUD.</summary>
+    private void OnStartPlay()
+    {
+        if (SubsceneManager.Instance?.CurrentSubscene is PlaySubscene play)
+        {
+            m_level = play.CurrentLevel;
+        }
+        ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        m_shownTurn = -1;
+        m_titleText!.Text = m_mode switch
+        {
+            LevelData.Mode.Stage => TextTable.FormattedLocalize("stage_formated", m_level),
+            LevelData.Mode.Ball100 => TextTable.Localize("flow_ball100"),
+            _ => "",
+        };
     }
 
     private void ShowRating(int rating)
