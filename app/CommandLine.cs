@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorvex;
 
 namespace Quorvex.App;
 

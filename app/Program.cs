@@ -68,7 +68,7 @@ catch (ContentException e)
 int RunHeadless()
 {
     AudioSystem.Initialize(allowDevice: false);
-    var host = new HeadlessHost();
+    var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
     var reporter = Build()?.Reporter;
     int limit = options.Frames ?? int.MaxValue;
     int frames = 0;
@@ -88,6 +88,7 @@ int RunWindow()
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
+            Identity = GameIdentity.FromEnvironment(),
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         });

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Tweening;
-using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Quorvex.Screens;
 using Zef;

@@ -1,12 +1,9 @@
 using System.Collections;
 using Engine.Platform;
 using Engine.Tweening;
-using Microsoft.Xna.Framework;
-using Quorvex.Data;
 using Quorvex.Platform;
 using Quorvex.Screens;
 using Zef;
-using Zef.Table;
 using Zef.UI;
 
 namespace Quorvex;

@@ -67,7 +67,7 @@ public abstract partial class PlaySubscene : Subscene
     public BrickPlayBoard? Board => m_playBoard;
 
     /// <summary>The draws of the mode: which level, which cells get the extra share.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = new(0);
 
     /// <summary>Each play: the level is loaded and on the board, before the first turn.</summary>
     public event Action<PlaySubscene>? Prepared;

@@ -1,7 +1,7 @@
 using Engine.Audio;
+using Quorvex.Screens;
 using Zef;
 using Zef.Sound;
-using Quorvex.Screens;
 using Zef.UI;
 
 namespace Quorvex;

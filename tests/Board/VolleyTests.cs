@@ -11,7 +11,7 @@ public sealed class VolleyTests : SceneTest
         var scene = BoardScene.Build(new BoardSceneOptions { WithBackground = false });
         var board = scene.Board;
         var launcher = scene.Launcher!;
-        var data = Layout.Make(
+        var data = LevelText.Bricks(
             ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .",
             ". . . . 30 . . . .", ". . . . . . . . .", ". . . . . . . . .", "9 . . . . . . . .");
         data.m_initialBallCount = 5;

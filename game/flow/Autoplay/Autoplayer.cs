@@ -57,7 +57,7 @@ public sealed class Autoplayer : Behaviour
     private float m_to;
     private Vector2 m_position;
 
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = new(0);
 
     /// <summary>Go on after a result (retry or next); off when the run ends with its play.</summary>
     public bool ContinueAfterResult { get; set; } = true;

@@ -1,6 +1,4 @@
 using Engine.UI;
-using Quorvex.Screens;
-using Zef.UI;
 
 namespace Quorvex.Screens.Plain;
 
