@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { "--play stage --ship=ship_halo", new AppOptions { Play = "stage", Ship = "ship_halo" } },
         { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
         { "--help", new AppOptions { Help = true } },
+        { "--verbose --headless --frames 5", new AppOptions { Verbose = true, Headless = true, Frames = 5 } },
+        { "--demo engine", new AppOptions { Demo = "engine" } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
     };
 

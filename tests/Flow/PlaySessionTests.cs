@@ -51,6 +51,41 @@ public sealed class PlaySessionTests : GameTest
         }
     }
 
+    [Fact]
+    public void The_board_is_fitted_once_into_the_area_the_play_is_given()
+    {
+        Start();
+        StepUntilActive(SubsceneNames.INTRO);
+        var rect = Engine.UI.Skin.UIFactory.Node(UI.m_hudLayer!, "Left Half").Stretch(20f, 300f, 560f, 300f);
+        Stage.m_boardRectTransform = rect;
+        IntroSubscene.LoadPlayerRecord();
+        Subscenes.Activate(SubsceneNames.STAGE_PLAY, 0f, 1, SubsceneNames.STAGE_MODE);
+        Assert.True(Host.StepUntil(() => Board.IsPlaying, 60 * 5));
+        Host.StepSeconds(1.2);
+        var area = rect.WorldBounds;
+        var camera = Camera.Main!;
+
+        Microsoft.Xna.Framework.Vector2 Canvas(float x, float y)
+        {
+            var world = Board.BaseTransform.TransformPoint(new Microsoft.Xna.Framework.Vector3(x, y, 0f));
+            return Engine.Rendering.ScreenCanvas.ViewToCanvas(camera.WorldToScreen(new Microsoft.Xna.Framework.Vector2(world.X, world.Y)));
+        }
+
+        var topLeft = Canvas(-BoardScene.FIELD_HALF_WIDTH, BoardScene.FIELD_TOP);
+        var bottomRight = Canvas(BoardScene.FIELD_HALF_WIDTH, BoardScene.FIELD_BOTTOM);
+        Assert.InRange(topLeft.X, area.Min.X - 1f, area.Max.X);
+        Assert.InRange(bottomRight.X, area.Min.X, area.Max.X + 1f);
+        Assert.InRange(topLeft.Y, area.Min.Y, area.Max.Y + 1f);
+        Assert.InRange(bottomRight.Y, area.Min.Y - 1f, area.Max.Y);
+        Assert.True(bottomRight.X - topLeft.X > area.Width * 0.9f, "the board does not fill the area's width");
+
+        rect.Stretch();
+        Subscenes.Activate(SubsceneNames.CLASSIC_PLAY, 0f, 1, SubsceneNames.CLASSIC_MODE);
+        Assert.True(Host.StepUntil(() => Board.IsPlaying, 60 * 5));
+        Host.StepSeconds(1.2);
+        Assert.Equal(bottomRight, Canvas(BoardScene.FIELD_HALF_WIDTH, BoardScene.FIELD_BOTTOM));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -16,6 +16,10 @@ namespace Quorvex.Screens.Plain;
 /// </summary>
 public sealed class PlainPlayHud : UILayer, IPlayHud
 {
+    private const float BOARD_SIDE = 20f;
+    private const float BOARD_BOTTOM = 150f;
+    private const float BOARD_TOP = 270f;
+
     private UIText? m_titleText;
     private UIText? m_scoreText;
     private UIText? m_starsText;
@@ -30,6 +34,9 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
     private int m_shownRating = -2;
 
     public string ScoreText => m_scoreText?.Text ?? "";
+
+    /// <summary>Between the score lines at the top and the balls line at the bottom.</summary>
+    public UIRect? BoardArea { get; private set; }
 
     public static void Build(SceneObject root)
     {
@@ -46,6 +53,7 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
         layer.m_starsText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(270f, -226f), new Vector2(200f, 48f));
         layer.m_ballsText = UIFactory.Text(rect, "Balls", "", UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.SecondaryText);
         layer.m_ballsText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(984f, 56f));
+        layer.BoardArea = UIFactory.Node(rect, "Board Area").Stretch(BOARD_SIDE, BOARD_BOTTOM, BOARD_SIDE, BOARD_TOP);
     }
 
     public override void OnOpen()
