@@ -49,6 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot .png", "--screenshot needs a file name ending in .png")]
     [InlineData("--headless --frames 5 --screenshot a.png", "screenshots need a window")]
     [InlineData("--headless", "--headless needs --frames N or --turns N")]
+    [InlineData("--play classic --headless --turns 3", "--headless without --autoplay needs --frames N")]
     [InlineData("--play arcade", "--play needs one of stage, classic, ball100, not 'arcade'")]
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
