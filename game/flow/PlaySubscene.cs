@@ -171,7 +171,7 @@ public abstract partial class PlaySubscene : Subscene
         return ResultLayer;
     }
 
-    /// <summary>Without a player record (a scene built without one) results cannot be kept; said once per result.</summary>
+    /// <summary>Without a player record (a scene built without one) a result cannot be kept; the log says so.</summary>
     protected static bool HasPlayerRecord()
     {
         if (PlayerManager.Instance != null)
