@@ -51,6 +51,10 @@ public sealed class GameScene
         SoundRig.Create();
         UIManager.Create();
         new SceneObject("AchievementsManager").AddComponent(new AchievementsManager { Random = new Random(Derive(setup.Seed, 3)) });
+        if (setup.Today is { } today)
+        {
+            PlayerManager.DateSource = new ShiftedDateSource(LocalDateSource.Instance, today);
+        }
 
         var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed });
         if (board.Launcher != null)
