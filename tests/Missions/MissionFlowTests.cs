@@ -16,8 +16,11 @@ public sealed class MissionFlowTests : MissionGameTest
         return adapter.m_list!.GetView(index)!.GetComponent<AchievementInfo>()!;
     }
 
+    private AchievementIndicator LobbyBadge()
+        => Assert.IsType<AchievementIndicator>(Subscenes.CurrentSubscene!.m_uiHud!.SceneObject.GetComponentInChildren<AchievementIndicator>());
+
     [Fact]
-    public void Winning_stages_advances_the_clear_goals_and_announces_the_one_done()
+    public void Winning_stages_advances_the_clear_goals_announces_the_one_done_and_lights_the_lobby_s_missions_badge()
     {
         StartAtTheIntro();
         MakeStageOneABrick();
@@ -25,6 +28,7 @@ public sealed class MissionFlowTests : MissionGameTest
         PlayerManager.DailyCheck();
         ClaimWhatIsDone();
         EnterLobby();
+        Assert.False(LobbyBadge().IsLit);
 
         WinStageOne();
         EnterLobby();
@@ -33,6 +37,7 @@ public sealed class MissionFlowTests : MissionGameTest
         var noti = WaitForPopup<UIMissionNoti>(UIMissionNoti.LAYER_NAME);
         Assert.Equal("Clear 2 stage levels", noti.m_achievementInfo!.m_titleText!.Text);
         EnterLobby();
+        Assert.True(LobbyBadge().IsLit);
 
         var missions = Assert.IsType<UIMission>(UIMission.Show());
         Host.StepFrames(2);
