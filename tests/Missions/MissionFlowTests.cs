@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.Screens;
-using Zef.Table;
 
 namespace Quorvex.Tests.Missions;
 

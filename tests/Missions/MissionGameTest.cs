@@ -2,7 +2,6 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI.Widgets;
 using Quorvex.App;
-using Quorvex.Data;
 using Quorvex.Platform;
 using Quorvex.Tests.Player;
 using Quorvex.Tests.TestSupport;

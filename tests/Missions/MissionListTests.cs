@@ -1,6 +1,4 @@
-using Engine.Core;
 using Quorvex.Screens;
-using Quorvex.Tests.TestSupport;
 using static Quorvex.Tests.Player.TestContent;
 
 namespace Quorvex.Tests.Missions;

@@ -7,11 +7,11 @@ namespace Quorvex.Tests.Missions;
 /// <summary>The one reward popup: which rewards it takes from its arguments, how it shows them and counts them up.</summary>
 public sealed class RewardMessageTests : IDisposable
 {
-    private static readonly Reward Points = new(RewardType.GamePoint, "", 1500);
-    private static readonly Reward Bombs = new(RewardType.Item, "bomb", 2);
-    private static readonly Reward Parts = new(RewardType.Item, PARTS, 20);
-    private static readonly Reward Stars = new(RewardType.StarPoint, "", 3);
-    private static readonly Reward Resets = new(RewardType.Item, "reset", 1);
+    private static readonly Reward s_points = new(RewardType.GamePoint, "", 1500);
+    private static readonly Reward s_bombs = new(RewardType.Item, "bomb", 2);
+    private static readonly Reward s_parts = new(RewardType.Item, PARTS, 20);
+    private static readonly Reward s_stars = new(RewardType.StarPoint, "", 3);
+    private static readonly Reward s_resets = new(RewardType.Item, "reset", 1);
 
     private readonly MissionScope m_scope = new();
 
@@ -20,10 +20,10 @@ public sealed class RewardMessageTests : IDisposable
     public static TheoryData<object?[], Reward[]> Arguments => new()
     {
         { ["daily_reward"], [] },
-        { ["daily_reward", new[] { Points, Bombs }], [Points, Bombs] },
-        { ["daily_reward", new List<Reward> { Bombs }], [Bombs] },
-        { ["daily_reward", Points, "not a reward", null, Bombs, 7], [Points, Bombs] },
-        { ["daily_reward", Parts], [Parts] },
+        { ["daily_reward", new[] { s_points, s_bombs }], [s_points, s_bombs] },
+        { ["daily_reward", new List<Reward> { s_bombs }], [s_bombs] },
+        { ["daily_reward", s_points, "not a reward", null, s_bombs, 7], [s_points, s_bombs] },
+        { ["daily_reward", s_parts], [s_parts] },
     };
 
     [Theory]
@@ -41,13 +41,13 @@ public sealed class RewardMessageTests : IDisposable
     public void Five_rewards_on_three_widgets_show_the_first_three_each_popping_up_and_counting_up_to_its_count()
     {
         var message = Assert.IsType<UIRewardMessage>(m_scope.UI.Open(UIRewardMessage.LAYER_NAME, "daily_reward",
-            new[] { Points, Bombs, Parts, Stars, Resets }));
+            new[] { s_points, s_bombs, s_parts, s_stars, s_resets }));
         m_scope.Host.StepFrame();
 
         var widgets = message.m_rewardInfoArray;
         Assert.Equal(3, widgets.Length);
         Assert.Equal("Daily check-in reward", message.m_messageText!.Text);
-        Assert.Equal([Points, Bombs, Parts], widgets.Select(w => w.Reward));
+        Assert.Equal([s_points, s_bombs, s_parts], widgets.Select(w => w.Reward));
         Assert.All(widgets, w => Assert.True(w.IsCounting && w.ShownCount < w.Reward!.m_count));
         Assert.All(widgets, w => Assert.True(w.Transform.LocalScale.Y < 1f));
 
@@ -65,7 +65,7 @@ public sealed class RewardMessageTests : IDisposable
     [Fact]
     public void Fewer_rewards_than_widgets_hide_the_rest_and_stand_centred()
     {
-        var message = Assert.IsType<UIRewardMessage>(m_scope.UI.Open(UIRewardMessage.LAYER_NAME, "achievement_rewarded", Bombs));
+        var message = Assert.IsType<UIRewardMessage>(m_scope.UI.Open(UIRewardMessage.LAYER_NAME, "achievement_rewarded", s_bombs));
         m_scope.Host.StepFrame();
 
         var widgets = message.m_rewardInfoArray;

@@ -1,7 +1,6 @@
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
-using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Zef.Table;
 

@@ -16,14 +16,14 @@ public sealed partial class UIMission
     private const float TAB_TOP = UISkinSprites.DialogHeader + 32f;
     private const float TAB_HEIGHT = 112f;
     private const float CONTENT_TOP = TAB_TOP + TAB_HEIGHT + 32f;
-    private static readonly Vector2 WINDOW = new(1000f, 1720f);
+    private static readonly Vector2 s_window = new(1000f, 1720f);
 
     public static void Build(SceneObject root)
     {
         var rect = PopupWindow.Root(root);
         var layer = root.AddComponent<UIMission>();
         layer.m_closeByBackkey = true;
-        var window = PopupWindow.Build(rect, WINDOW, TextTable.Localize("missions_title"), out _);
+        var window = PopupWindow.Build(rect, s_window, TextTable.Localize("missions_title"), out _);
         layer.m_contentTransform = window.Transform;
         layer.m_gamePoints = GamePoints(window);
         layer.m_closeButton = UIFactory.IconButton(window, "Close", UIIcon.Close, UIButtonStyle.Secondary, 88f);
@@ -31,7 +31,7 @@ public sealed partial class UIMission
         layer.m_closeButton.OnClick.AddListener(layer.OnCloseButton);
 
         var tabs = window.SceneObject.AddComponent<UIToggleGroup>();
-        float tabWidth = (WINDOW.X - 2f * UISkin.Padding - 2f * UISkin.Gap) / 3f;
+        float tabWidth = (s_window.X - 2f * UISkin.Padding - 2f * UISkin.Gap) / 3f;
         (AchievementCategory Category, string Label, Action<bool> Handler)[] tabInfo =
         [
             (AchievementCategory.Daily, "missions_tab_daily", layer.OnDailyCategory),

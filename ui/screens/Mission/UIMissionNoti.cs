@@ -14,7 +14,7 @@ public sealed class UIMissionNoti : UILayer
 {
     public const string LAYER_NAME = "MissionNoti";
 
-    private static readonly Vector2 BANNER = new(984f, AchievementCard.NOTI_HEIGHT);
+    private static readonly Vector2 s_banner = new(984f, AchievementCard.NOTI_HEIGHT);
 
     public AchievementInfo? m_achievementInfo;
     public float m_duration = 2.5f;
@@ -31,8 +31,8 @@ public sealed class UIMissionNoti : UILayer
         // The back key dismisses it rather than being held up by it.
         layer.m_closeByBackkey = true;
         layer.m_openClipName = "";
-        var info = AchievementCard.Build(rect.Transform, "Banner", AchievementCard.Kind.Noti, BANNER.Y);
-        info.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -220f), BANNER);
+        var info = AchievementCard.Build(rect.Transform, "Banner", AchievementCard.Kind.Noti, s_banner.Y);
+        info.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -220f), s_banner);
         layer.m_achievementInfo = info;
         layer.m_contentTransform = info.Transform;
     }

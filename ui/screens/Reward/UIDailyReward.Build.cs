@@ -16,18 +16,18 @@ public sealed partial class UIDailyReward
 
     /// <summary>Room for today's tag, which stands out above its card.</summary>
     private const float ROW_GAP = 48f;
-    private static readonly Vector2 WINDOW = new(980f, 1090f);
+    private static readonly Vector2 s_window = new(980f, 1090f);
 
     public static void Build(SceneObject root)
     {
         var rect = PopupWindow.Root(root);
         var layer = root.AddComponent<UIDailyReward>();
-        var window = PopupWindow.Build(rect, WINDOW, TextTable.Localize("daily_reward_title"), out _);
+        var window = PopupWindow.Build(rect, s_window, TextTable.Localize("daily_reward_title"), out _);
         layer.m_contentTransform = window.Transform;
 
         var guide = UIFactory.Text(window, "Guide", TextTable.Localize("daily_reward_guide"), UISkin.SmallSize, TextAnchor.MiddleCenter,
             UIPalette.SecondaryText);
-        guide.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UISkinSprites.DialogHeader - UISkin.Gap), new Vector2(WINDOW.X - 2f * UISkin.Padding, 80f));
+        guide.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UISkinSprites.DialogHeader - UISkin.Gap), new Vector2(s_window.X - 2f * UISkin.Padding, 80f));
         guide.LineSpacing = 1.2f;
 
         float rowWidth = 4f * CARD_WIDTH + 3f * UISkin.Gap;

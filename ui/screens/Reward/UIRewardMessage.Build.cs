@@ -13,7 +13,7 @@ public sealed partial class UIRewardMessage
     public const float SLOT_WIDTH = 240f;
     public const float SLOT_GAP = 24f;
 
-    private static readonly Vector2 WINDOW = new(920f, 860f);
+    private static readonly Vector2 s_window = new(920f, 860f);
 
     public static void Build(SceneObject root)
     {
@@ -22,7 +22,7 @@ public sealed partial class UIRewardMessage
         layer.m_closeByBackkey = true;
         // The reward sound stands for the opening one.
         layer.m_openClipName = "";
-        var window = PopupWindow.Build(rect, WINDOW, "", out var title, 40f);
+        var window = PopupWindow.Build(rect, s_window, "", out var title, 40f);
         layer.m_messageText = title;
         layer.m_contentTransform = window.Transform;
 
@@ -35,7 +35,7 @@ public sealed partial class UIRewardMessage
         glow.RaycastTarget = false;
         glow.Rect.Stretch(140f, 140f, 140f, 140f);
 
-        var row = UIFactory.Node(window, "Rewards", new Vector2(WINDOW.X, 320f));
+        var row = UIFactory.Node(window, "Rewards", new Vector2(s_window.X, 320f));
         row.AnchoredPosition = new Vector2(0f, 10f);
         layer.m_rewardInfoArray = new RewardInfo[SLOT_COUNT];
         for (int i = 0; i < SLOT_COUNT; i++)
