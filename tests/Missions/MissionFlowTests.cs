@@ -15,6 +15,19 @@ public sealed class MissionFlowTests : MissionGameTest
         return adapter.m_list!.GetView(index)!.GetComponent<AchievementInfo>()!;
     }
 
+    /// <summary>In the lobby with today's draw of one mission, sharing once, done: the missions popup open on it.</summary>
+    private UIMission OpenMissionsWithAShareDone()
+    {
+        StartAtTheIntro();
+        DrawToday("daily_share_1", "daily_set");
+        PlayerManager.DailyCheck();
+        EnterLobby();
+        Achievements.IncrementAchievements(AchievementCondition.SHARE, 1);
+        var missions = Assert.IsType<UIMission>(UIMission.Show());
+        Host.StepFrames(2);
+        return missions;
+    }
+
     private AchievementIndicator LobbyBadge()
         => Assert.IsType<AchievementIndicator>(Subscenes.CurrentSubscene!.m_uiHud!.SceneObject.GetComponentInChildren<AchievementIndicator>());
 
@@ -53,14 +66,8 @@ public sealed class MissionFlowTests : MissionGameTest
     [Fact]
     public void A_claim_credits_the_reward_once_shows_it_and_is_kept_when_the_game_starts_again()
     {
-        StartAtTheIntro();
-        DrawToday("daily_share_1", "daily_set");
-        PlayerManager.DailyCheck();
-        EnterLobby();
-        Achievements.IncrementAchievements(AchievementCondition.SHARE, 1);
+        var missions = OpenMissionsWithAShareDone();
         int before = PlayerManager.GamePoints;
-        var missions = Assert.IsType<UIMission>(UIMission.Show());
-        Host.StepFrames(2);
         var share = InfoOf(missions, "daily_share_1");
 
         Tap(share.m_rewardButton);
@@ -87,14 +94,8 @@ public sealed class MissionFlowTests : MissionGameTest
     [Fact]
     public void The_missions_popup_counts_the_new_game_points_up_once_the_reward_popup_over_it_has_gone()
     {
-        StartAtTheIntro();
-        DrawToday("daily_share_1", "daily_set");
-        PlayerManager.DailyCheck();
-        EnterLobby();
-        Achievements.IncrementAchievements(AchievementCondition.SHARE, 1);
+        var missions = OpenMissionsWithAShareDone();
         int before = PlayerManager.GamePoints;
-        var missions = Assert.IsType<UIMission>(UIMission.Show());
-        Host.StepFrames(2);
 
         Tap(InfoOf(missions, "daily_share_1").m_rewardButton);
         var message = WaitForPopup<UIRewardMessage>(UIRewardMessage.LAYER_NAME);
