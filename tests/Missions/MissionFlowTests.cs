@@ -12,7 +12,8 @@ public sealed class MissionFlowTests : MissionGameTest
         var adapter = missions.ListAdapter!;
         int index = adapter.Items.ToList().FindIndex(r => r.m_id == id);
         Assert.True(index >= 0, id + " is not listed");
-        return adapter.m_list!.GetView(index)!.GetComponent<AchievementInfo>()!;
+        adapter.m_list!.ScrollToItem(index);
+        return adapter.m_list.GetView(index)!.GetComponent<AchievementInfo>()!;
     }
 
     /// <summary>In the lobby with today's draw of one mission, sharing once, done: the missions popup open on it.</summary>

@@ -45,8 +45,12 @@ public sealed class MissionListTests : IDisposable
         m_scope.Host.StepFrame();
     }
 
+    /// <summary>The card of an entry, scrolled into view first (only the cards in view are bound).</summary>
     private static AchievementInfo View(AchievementListAdapter adapter, int index)
-        => adapter.m_list!.GetView(index)!.GetComponent<AchievementInfo>()!;
+    {
+        adapter.m_list!.ScrollToItem(index);
+        return adapter.m_list.GetView(index)!.GetComponent<AchievementInfo>()!;
+    }
 
     [Fact]
     public void Achievements_list_claimable_first_then_by_progress_then_unstarted_by_order_and_claimed_last()

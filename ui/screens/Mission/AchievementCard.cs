@@ -13,8 +13,8 @@ namespace Quorvex.Screens;
 /// </summary>
 public static class AchievementCard
 {
-    public const float LIST_HEIGHT = 200f;
-    public const float GROUP_HEIGHT = 236f;
+    public const float LIST_HEIGHT = 232f;
+    public const float GROUP_HEIGHT = 256f;
     public const float NOTI_HEIGHT = 196f;
 
     /// <summary>How far the claimable badge's centre sits in from the card's corner; it reaches out by its half less this.</summary>
@@ -23,6 +23,9 @@ public static class AchievementCard
     private const float RIGHT_COLUMN = 264f;
     private const float TEXT_LEFT = 164f;
     private const float EDGE = 24f;
+
+    /// <summary>The claim button: the size of a comfortable press.</summary>
+    private static readonly Vector2 s_button = new(RIGHT_COLUMN - EDGE, 120f);
 
     public enum Kind
     {
@@ -59,7 +62,7 @@ public static class AchievementCard
         info.m_iconImage.PreserveAspect = true;
         info.m_iconImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(EDGE + 4f, 0f), new Vector2(112f));
 
-        float top = 26f;
+        float top = 34f;
         if (kind != Kind.List)
         {
             string label = kind == Kind.Noti ? TextTable.Localize("missions_completed") : tag ?? "";
@@ -77,23 +80,23 @@ public static class AchievementCard
         if (kind == Kind.List)
         {
             info.m_descText = UIFactory.Text(content, "Desc", "", UISkin.SmallSize, TextAnchor.MiddleLeft, UIPalette.SecondaryText);
-            info.m_descText.Rect.Stretch(TEXT_LEFT, height - 76f - 38f, RIGHT_COLUMN, 76f);
+            info.m_descText.Rect.Stretch(TEXT_LEFT, height - 86f - 38f, RIGHT_COLUMN, 86f);
             info.m_descText.WordWrap = false;
             info.m_descText.Overflow = UITextOverflow.Ellipsis;
         }
 
         info.m_progressBar = UIFactory.ProgressBar(content, "Progress", 300f, 0f, kind == Kind.Group ? UIPalette.Gold : null);
-        info.m_progressBar.GetComponent<UIRect>()!.Stretch(TEXT_LEFT, 40f, RIGHT_COLUMN + 124f, height - 64f);
+        info.m_progressBar.GetComponent<UIRect>()!.Stretch(TEXT_LEFT, 48f, RIGHT_COLUMN + 124f, height - 72f);
         info.m_progressText = UIFactory.Text(content, "Count", "", UISkin.SmallSize, TextAnchor.MiddleRight, UIPalette.SecondaryText, FontStyle.Bold);
-        info.m_progressText.Rect.Place(new Vector2(1f, 0f), new Vector2(-RIGHT_COLUMN - 4f, 28f), new Vector2(116f, 48f));
+        info.m_progressText.Rect.Place(new Vector2(1f, 0f), new Vector2(-RIGHT_COLUMN - 4f, 36f), new Vector2(116f, 48f));
         info.m_progressText.WordWrap = false;
 
-        info.m_rewardInfo = Reward(content, kind == Kind.Noti ? height * 0.5f - 32f : height - 22f - 64f);
+        info.m_rewardInfo = Reward(content, kind == Kind.Noti ? height * 0.5f - 32f : height - EDGE - 64f);
         if (kind != Kind.Noti)
         {
             info.m_rewardButton = UIFactory.Button(rect, "Claim", TextTable.Localize("missions_claim"), UIButtonStyle.Positive,
-                new Vector2(RIGHT_COLUMN - EDGE, 96f));
-            info.m_rewardButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(-EDGE, 22f), new Vector2(RIGHT_COLUMN - EDGE, 96f));
+                s_button);
+            info.m_rewardButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(-EDGE, EDGE), s_button);
             info.m_rewardButton.OnClick.AddListener(info.OnClaim);
             info.m_rewardedIndicator = Claimed(rect).SceneObject;
         }
@@ -130,7 +133,7 @@ public static class AchievementCard
     private static UIRect Claimed(UIRect card)
     {
         var node = UIFactory.Node(card, "Claimed");
-        node.Place(new Vector2(1f, 0f), new Vector2(-EDGE, 22f), new Vector2(RIGHT_COLUMN - EDGE, 96f));
+        node.Place(new Vector2(1f, 0f), new Vector2(-EDGE, EDGE), s_button);
         var check = RewardArt.Picture(node, "Check", RewardArt.CHECK_ICON, 64f);
         check.Rect.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(64f));
         var label = UIFactory.Text(node, "Label", TextTable.Localize("missions_claimed"), UISkin.BodySize, TextAnchor.MiddleLeft,

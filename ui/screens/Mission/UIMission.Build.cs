@@ -14,9 +14,9 @@ public sealed partial class UIMission
     public const string GAME_POINT_ICON = "gamepoint";
 
     private const float TAB_TOP = UISkinSprites.DialogHeader + 32f;
-    private const float TAB_HEIGHT = 112f;
+    private const float TAB_HEIGHT = 120f;
     private const float CONTENT_TOP = TAB_TOP + TAB_HEIGHT + 32f;
-    private static readonly Vector2 s_window = new(1000f, 1720f);
+    private static readonly Vector2 s_window = new(1000f, 1800f);
 
     public static void Build(SceneObject root)
     {
@@ -26,8 +26,8 @@ public sealed partial class UIMission
         var window = PopupWindow.Build(rect, s_window, TextTable.Localize("missions_title"), out _);
         layer.m_contentTransform = window.Transform;
         layer.m_gamePoints = GamePoints(window);
-        layer.m_closeButton = UIFactory.IconButton(window, "Close", UIIcon.Close, UIButtonStyle.Secondary, 88f);
-        layer.m_closeButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(-UISkin.Gap, -16f), new Vector2(88f));
+        layer.m_closeButton = UIFactory.IconButton(window, "Close", UIIcon.Close, UIButtonStyle.Secondary, UISkinSprites.DialogHeader);
+        layer.m_closeButton.GetComponent<UIRect>()!.Place(Vector2.One, Vector2.Zero, new Vector2(UISkinSprites.DialogHeader));
         layer.m_closeButton.OnClick.AddListener(layer.OnCloseButton);
 
         var tabs = window.SceneObject.AddComponent<UIToggleGroup>();
