@@ -30,7 +30,9 @@ public sealed class UIMissionNoti : UILayer
         var layer = root.AddComponent<UIMissionNoti>();
         // The back key dismisses it rather than being held up by it.
         layer.m_closeByBackkey = true;
+        // It chimes when it comes (below) and goes quietly.
         layer.m_openClipName = "";
+        layer.m_closeClipName = "";
         var info = AchievementCard.Build(rect.Transform, "Banner", AchievementCard.Kind.Noti, s_banner.Y);
         info.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -220f), s_banner);
         layer.m_achievementInfo = info;
