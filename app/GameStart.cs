@@ -6,8 +6,9 @@ using Quorvex.Services;
 namespace Quorvex.App;
 
 /// <summary>
-/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, then the scene.
-/// The app and the tests start the game through here.
+/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, then the scene,
+/// whose achievements announce and reward through the mission screens. The app and the tests start the game
+/// through here.
 /// </summary>
 internal static class GameStart
 {
@@ -21,6 +22,8 @@ internal static class GameStart
         {
             WindowMode.SetFullScreen(true);
         }
-        return GameScene.Build(setup);
+        var game = GameScene.Build(setup);
+        MissionScreens.Install();
+        return game;
     }
 }

@@ -36,6 +36,7 @@ var setup = new GameSetup
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
+    Today = options.Date,
 };
 return StartupGuard.Run(new StartupGuardOptions
 {

@@ -20,6 +20,7 @@ public sealed class PlainLobby : UILayer
     private UIButton? m_classicButton;
     private UIButton? m_ball100Button;
     private UIButton? m_hangarButton;
+    private UIButton? m_missionButton;
     private UIText? m_stageLabel;
     private UIText? m_progressText;
     private UIText? m_classicBest;
@@ -36,6 +37,8 @@ public sealed class PlainLobby : UILayer
     public UIButton? Ball100Button => m_ball100Button;
 
     public UIButton? HangarButton => m_hangarButton;
+
+    public UIButton? MissionButton => m_missionButton;
 
     public static void Build(SceneObject root)
     {
@@ -58,8 +61,9 @@ public sealed class PlainLobby : UILayer
         layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
         layer.m_ball100Best = BestText(panel, "Ball100Best", 228f);
 
-        layer.m_hangarButton = ScreenText.Button(rect, "Hangar", "flow_hangar", UIButtonStyle.Secondary, new Vector2(480f, UISkin.ButtonHeight));
-        layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(480f, UISkin.ButtonHeight));
+        layer.m_hangarButton = BarButton(rect, "Hangar", "flow_hangar", -246f);
+        layer.m_missionButton = BarButton(rect, "Missions", "missions_title", 246f);
+        AchievementIndicator.Attach(layer.m_missionButton.GetComponent<UIRect>()!);
 
         layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
         layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
@@ -69,6 +73,7 @@ public sealed class PlainLobby : UILayer
         var settings = UIFactory.IconButton(rect, "Settings", UIIcon.Settings, UIButtonStyle.Secondary, 120f);
         settings.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-UISkin.Padding, -UISkin.Padding), new Vector2(120f));
         settings.OnClick.AddListener(OnSetting);
+        layer.m_missionButton.OnClick.AddListener(layer.OnMission);
     }
 
     public static void OnSetting() => FlowScreens.Open(ScreenNames.SETTING);
@@ -91,6 +96,8 @@ public sealed class PlainLobby : UILayer
     public void On100BallModePlay() => Go(SubsceneNames.BALL100_PLAY, SubsceneNames.PLAY_FADE, 1, SubsceneNames.BALL100_MODE);
 
     public void OnCollection() => Go(SubsceneNames.HANGAR, SubsceneNames.HANGAR_FADE);
+
+    public void OnMission() => FlowScreens.Open(UIMission.LAYER_NAME);
 
     private static void Go(string subscene, float fade, params object?[] args) => SubsceneManager.Instance?.Activate(subscene, fade, args);
 
@@ -125,6 +132,13 @@ public sealed class PlainLobby : UILayer
     {
         var button = ScreenText.Button(panel, name, textKey, UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
         button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -296f), new Vector2(432f, UISkin.ButtonHeight));
+        return button;
+    }
+
+    private static UIButton BarButton(UIRect rect, string name, string textKey, float x)
+    {
+        var button = ScreenText.Button(rect, name, textKey, UIButtonStyle.Secondary, new Vector2(468f, UISkin.ButtonHeight));
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 168f), new Vector2(468f, UISkin.ButtonHeight));
         return button;
     }
 
