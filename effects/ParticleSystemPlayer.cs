@@ -51,7 +51,15 @@ public sealed class ParticleSystemPlayer : Behaviour
         ObjectPoolManager.DestroyWithPool(SceneObject);
     }
 
-    protected override void Awake() => m_particles = [.. SceneObject.GetComponentsInChildren<ParticleSystem>(true)];
+    protected override void Awake()
+    {
+        m_particles = [.. SceneObject.GetComponentsInChildren<ParticleSystem>(true)];
+        // The player alone starts them: a system starting itself as well would emit its first bursts twice.
+        for (int i = 0; i < m_particles.Length; i++)
+        {
+            m_particles[i].PlayOnEnable = false;
+        }
+    }
 
     protected override void OnEnable()
     {

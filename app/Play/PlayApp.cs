@@ -82,6 +82,7 @@ internal static class PlayApp
         var tables = new SceneObject("Tables").AddComponent<TableManager>();
         tables.m_tables = GameTables.Load();
         tables.Initialize(null);
+        Zarnog.Vfx.BoardEffects.Register();
         var scene = BoardScene.Build(new BoardSceneOptions { Seed = seed });
         if (scene.Launcher != null)
         {

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Quorvex.Provider;
+using Quorvex.Functions;
 using Zef;
 
 namespace Quorvex;
@@ -169,6 +170,7 @@ public sealed partial class BrickPlayBoard
         }
         exit ??= m_warpOutList[Random.Next(m_warpOutList.Count)];
         exit.IsTriggered = true;
+        exit.GetComponent<Warp>()?.PlayFx(BoardVfx.WARP_OUT);
         ball.Transform.Position = exit.Transform.Position;
         ball.SetDirection((float)(Random.NextDouble() * 2.0 - 1.0) * 360f);
     }

@@ -241,6 +241,9 @@ public abstract partial class Cell : Entity, ICellKind
         PlayHitSound();
     }
 
+    /// <summary>The colour its destruction effect takes; bosses keep their own colours.</summary>
+    protected virtual Color BurstColor => m_hitColor;
+
     public override void OnDestroyed()
     {
         if (IsActive)
@@ -264,6 +267,16 @@ public abstract partial class Cell : Entity, ICellKind
         ReferedSlot = null;
         m_fader?.Stop();
         StopPunchScaleAnimation();
+    }
+
+    protected override void SpawnDestroyFx()
+    {
+        var at = m_renderer != null ? m_renderer.Transform.Position : Transform.Position;
+        var fx = BoardVfx.Spawn(m_destroyFx, at, 0f, Transform.LossyScale.X);
+        if (m_cellCategory != CellCategory.Boss)
+        {
+            BoardVfx.Tint(fx, BurstColor);
+        }
     }
 
     protected override void Awake()

@@ -32,6 +32,7 @@ public partial class Destroyable : Cell
     protected int m_durability;
     protected int m_storedDurability;
 
+    private Color m_standingColor = Color.White;
     private TweenHandle m_coverScaleTween;
     private TweenHandle m_coverFadeTween;
 
@@ -87,6 +88,10 @@ public partial class Destroyable : Cell
             return;
         }
         UpdateColor(band);
+        if (m_durability > 0)
+        {
+            m_standingColor = m_hitColor;
+        }
         if (m_hitRenderer != null)
         {
             SetTint(m_hitRenderer, Color.Lerp(m_hitColor, Color.White, 0.55f));
@@ -208,14 +213,18 @@ public partial class Destroyable : Cell
         UpdateDurability(m_storedDurability);
     }
 
+    /// <summary>The band it showed before the blow that destroyed it (the blow itself repaints it for 0).</summary>
+    protected override Color BurstColor => m_standingColor;
+
     public override void OnDestroyed()
     {
         var position = Transform.Position;
+        float scale = Transform.LossyScale.X;
         base.OnDestroyed();
         PlaySfx(m_destroySfx);
         if (m_specialFx != null)
         {
-            ObjectPoolManager.InstantiateWithPool(m_specialFx, position);
+            BoardVfx.Spawn(m_specialFx, position, 0f, scale);
         }
     }
 

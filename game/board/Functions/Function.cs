@@ -13,6 +13,7 @@ public abstract partial class Function : Behaviour
     protected Cell? m_owner;
 
     private Transform? m_transform;
+    private float m_fxTime = float.NegativeInfinity;
 
     // Shared by every search: a search fills and empties them before any hit is dealt, so chains of bombs
     // (a hit that destroys another bomb, which searches in turn) never see each other's entries.
@@ -41,6 +42,22 @@ public abstract partial class Function : Behaviour
     public float UnitLength => MathF.Abs((m_transform ?? Transform).LossyScale.X);
 
     public virtual void Initialize(Cell owner) => m_owner = owner;
+
+    /// <summary>
+    /// The board effect at this function's cell, at the board's scale; none when one played here less than
+    /// <see cref="BoardVfx.REPEAT_TIME"/> ago, so a stream of balls through the cell shows one flurry, not a glare.
+    /// </summary>
+    public SceneObject? PlayFx(string path)
+    {
+        float now = Time.TimeSinceStart;
+        if (now - m_fxTime < BoardVfx.REPEAT_TIME)
+        {
+            return null;
+        }
+        m_fxTime = now;
+        var position = (m_transform ?? Transform).Position;
+        return BoardVfx.Spawn(path, position, 0f, UnitLength);
+    }
 
     public virtual void OnTrigger(BrickPlayBoard playBoard, Ball ball)
     {
