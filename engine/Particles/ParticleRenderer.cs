@@ -5,7 +5,7 @@ namespace Engine.Particles;
 
 /// <summary>
 /// Draws the <see cref="ParticleSystem"/> on its object: one quad of <see cref="Sprite"/> (or of its sheet frame)
-/// per live particle, centred on it, at its size, turn and colour, all with one texture so the batch stays whole.
+/// per live particle, centred on it, as wide as its size with the picture's proportions, at its turn and colour, all with one texture so the batch stays whole.
 /// <see cref="Renderer.Color"/> tints every particle. A hidden renderer still lets others draw the system through
 /// <see cref="Submit"/> (the UI does, inside its canvas).
 /// </summary>
@@ -53,6 +53,7 @@ public sealed class ParticleRenderer : Renderer
         var rect = sprite.Rect;
         int tileW = sheet != null ? Math.Max(1, rect.Width / sheet.TilesX) : rect.Width;
         int tileH = sheet != null ? Math.Max(1, rect.Height / sheet.TilesY) : rect.Height;
+        float aspect = (float)tileH / tileW;
         var tintV = tint.ToVector4();
         bool additive = Blend == ParticleBlend.Additive;
         var colorCurve = system.ColorOverLifetime;
@@ -91,7 +92,7 @@ public sealed class ParticleRenderer : Renderer
                 continue;
             }
             float w = size * unitX;
-            float h = size * unitY;
+            float h = size * unitY * aspect;
             float angle;
             if (align)
             {
