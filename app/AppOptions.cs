@@ -27,7 +27,10 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>"ui": the UI toolkit's demo screen instead of the engine demo; "message": the same with a message box opened.</summary>
+    /// <summary>
+    /// "ui": the UI toolkit's demo screen instead of the engine demo; "message": the same with a message box opened;
+    /// "background" and "effects": the decorative effects.
+    /// </summary>
     public string? Demo { get; init; }
 
     /// <summary>

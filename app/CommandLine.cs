@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo ui|message|background|effects] [--help]";
 
     public const string Help = Usage + """
 
@@ -27,6 +27,8 @@ public static class CommandLine
           --json                print one JSON object per finished play
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
+          --demo background     the scrolling space background going through the game's speeds
+          --demo effects        the same with every board effect in turn and a result panel's stars
           --help                show this help
         """;
 
@@ -124,9 +126,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("ui" or "message"))
+                    if (value is not ("ui" or "message" or "background" or "effects"))
                     {
-                        return Fail($"--demo needs ui or message, not '{value}'");
+                        return Fail($"--demo needs ui, message, background or effects, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Quorvex.App;
 using Quorvex.App.Demo;
+using Quorvex.App.EffectsDemo;
 using Quorvex.App.UiDemo;
 using Quorvex.App.Play;
 
@@ -63,6 +64,10 @@ void BuildScene()
     if (options.Demo is "ui" or "message")
     {
         UiDemoScene.Build(seed, options.Demo == "message");
+    }
+    else if (options.Demo is "background" or "effects")
+    {
+        EffectsDemoScene.Build(seed, options.Demo == "effects");
     }
     else
     {
