@@ -365,12 +365,16 @@ public abstract partial class Cell : Entity, ICellKind
         UpdatePunch(dt);
     }
 
+    /// <summary>The pitch the hit sound plays at.</summary>
+    protected virtual float HitPitch => 1f;
+
     /// <summary>The hit sound; the sound's own overlap rule decides whether a repeat is heard.</summary>
     protected void PlayHitSound()
     {
-        if (m_hitSfx != null && (m_hitSfx.m_audipClip != null || m_hitSfx.m_randomAudipClip is { Length: > 0 }))
+        if (m_hitSfx != null && (m_hitSfx.m_audipClip != null || m_hitSfx.m_randomAudipClip is { Length: > 0 })
+            && SoundManager.IsValidInstance)
         {
-            PlaySfx(m_hitSfx);
+            SoundManager.Instance!.PlayFx(m_hitSfx, HitPitch);
         }
     }
 

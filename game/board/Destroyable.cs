@@ -213,6 +213,9 @@ public partial class Destroyable : Cell
         UpdateDurability(m_storedDurability);
     }
 
+    /// <summary>Hits climb the scale as the volley's combo grows.</summary>
+    protected override float HitPitch => Quorvex.Data.GameMix.BrickHitPitch(m_brickBoard?.ComboCount ?? 0);
+
     /// <summary>The band it showed before the blow that destroyed it (the blow itself repaints it for 0).</summary>
     protected override Color BurstColor => m_standingColor;
 

@@ -72,6 +72,7 @@ public static class LauncherBuilder
         if (Resources.Contains(GameSounds.ResourcePath(GameSounds.BALL_FIRE)))
         {
             launcher.m_fireSfx = GameSfx.BallFire();
+            launcher.m_softFireSfx = GameSfx.BallFireSoft();
         }
         root.AddComponent(launcher);
     }

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Microsoft.Xna.Framework;
+using Zarnog.Vimble.Ostrel;
+
+namespace Quorvex.Tools.Sound;
+
+/// <summary>
+/// <c>mix [--balls N] [--seconds S]</c>: the loudest the board gets, played through the sound device in real time
+/// for a recording of the mix (point OpenAL Soft's wave writer at a file to make one). Each round fills the top
+/// rows with bombs of every kind among tough bricks and sends N balls (1000 by default) bouncing through them,
+/// so bombs set each other off while hundreds of hits, breaks and bounces sound at once.
+/// </summary>
+public static class MixCommand
+{
+    private const int ROWS = 7;
+    private const double ROUND_SECONDS = 6.0;
+    private const double OPENING_SECONDS = 3.5;
+
+    private static readonly int[] s_bombs = [CellIds.BOMB, CellIds.ROW_BOMB, CellIds.COLUMN_BOMB, CellIds.CROSS_BOMB];
+
+    public static int Run(string[] args)
+    {
+        int balls = 1000;
+        double seconds = 30;
+        for (int i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 1)
+            {
+                Console.Error.WriteLine($"usage: mix [--balls N] [--seconds S]: '{args[i]}' needs a whole number of at least 1");
+                return 2;
+            }
+            switch (args[i])
+            {
+                case "--balls": balls = value; break;
+                case "--seconds": seconds = value; break;
+                default:
+                    Console.Error.WriteLine($"usage: mix [--balls N] [--seconds S]: unknown option '{args[i]}'");
+                    return 2;
+            }
+        }
+        var host = new HeadlessHost();
+        AudioSystem.Initialize(allowDevice: true);
+        if (!AudioSystem.Backend.HasDevice)
+        {
+            Console.Error.WriteLine("mix: no sound device, nothing to record");
+            return 1;
+        }
+        SoundRig.Create().Initialize(null);
+        var scene = BoardScene.Build(new BoardSceneOptions { WithBackground = false, Seed = 1 });
+        var random = new Random(1);
+        var clock = Stopwatch.StartNew();
+        int frame = 0;
+        int rounds = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            rounds++;
+            PrepareRound(scene, balls, random);
+            frame = Run(host, clock, frame, 1.0 / host.FrameRate);
+            scene.Board.SetState(BrickPlayBoard.STATE_READY);
+            frame = Run(host, clock, frame, OPENING_SECONDS - 1.0);
+            scene.Board.SetState(BrickPlayBoard.STATE_START);
+            frame = Run(host, clock, frame, 1.0);
+            if (rounds == 1)
+            {
+                Console.WriteLine($"mix: {scene.Board.InBoardEntities.Count} cells, {balls} balls, {seconds} s");
+            }
+            Launch(scene.Launcher!, random);
+            frame = Run(host, clock, frame, ROUND_SECONDS);
+        }
+        Console.WriteLine($"mix: {rounds} rounds in {clock.Elapsed.TotalSeconds:0.0} s, {host.World.ExceptionCount} exceptions");
+        AudioSystem.Shutdown();
+        return host.World.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private static void PrepareRound(BoardScene scene, int balls, Random random)
+    {
+        var data = new LevelData { m_mode = LevelData.Mode.Stage, m_levelIndex = 1, m_initialBallCount = balls };
+        for (int row = BrickPlayBoard.VISIBLE_ROWS - ROWS; row < BrickPlayBoard.VISIBLE_ROWS; row++)
+        {
+            var target = data.GetValidRow(row);
+            for (int column = 0; column < LevelData.MAX_COLUMN; column++)
+            {
+                bool bomb = (row + column) % 3 == 0;
+                target.Set(column, bomb ? s_bombs[random.Next(s_bombs.Length)] : CellIds.BRICK, bomb ? 1 : 60 + random.Next(240));
+            }
+        }
+        var level = data.Instantiate();
+        var board = scene.Board;
+        board.BuildRowImplement = level.GetRow;
+        board.Prepare(data, level);
+    }
+
+    /// <summary>Every ball at once, spread over the free rows, each at its own heading, bouncing off the bottom.</summary>
+    private static void Launch(Launcher launcher, Random random)
+    {
+        launcher.SceneObject.SetActive(true);
+        var balls = launcher.ActiveBalls;
+        var space = launcher.Transform.Parent!;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            float x = -4.2f + 8.4f * (float)random.NextDouble();
+            float y = BoardScene.FIELD_BOTTOM + 0.3f + 2.3f * (float)random.NextDouble();
+            float heading = -80f + 160f * (i + 0.5f) / balls.Count;
+            balls[i].Activate(space.TransformPoint(new Vector3(x, y, 0f)), new Vector3(0f, 0f, heading), Ball.Ability.Reflect, int.MaxValue);
+        }
+    }
+
+    /// <summary>Frames at 60 a second of real time for the given span, so the device hears the game at its own pace.</summary>
+    private static int Run(HeadlessHost host, Stopwatch clock, int frame, double span)
+    {
+        int until = frame + (int)Math.Round(span * host.FrameRate);
+        for (; frame < until; frame++)
+        {
+            double due = (double)frame / host.FrameRate;
+            while (clock.Elapsed.TotalSeconds < due)
+            {
+                Thread.Sleep(1);
+            }
+            host.StepFrame();
+        }
+        return frame;
+    }
+}
