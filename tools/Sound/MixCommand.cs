@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Audio;
-using Engine.Core;
 using Engine.Hosting;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
