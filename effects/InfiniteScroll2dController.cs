@@ -9,7 +9,7 @@ namespace Zarnog.Vfx;
 /// frame, and the speed effect (streaks of warp) while the factor is 2 or more. The game flow sets the targets
 /// (the intro's ship arrival, the jump into a play, back to 1 in the lobby and in play).
 /// </summary>
-public sealed partial class InfiniteScroll2dController : SingletonBehaviour<InfiniteScroll2dController>, IScrollingBackground
+public sealed partial class InfiniteScroll2dController : SingletonBehaviour<InfiniteScroll2dController>, IBackdropScroll
 {
     public const float SPEED_FX_FACTOR = 2f;
     public const float SNAP_DISTANCE = 0.1f;

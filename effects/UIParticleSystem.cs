@@ -1,6 +1,5 @@
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using Microsoft.Xna.Framework;
 

@@ -33,7 +33,7 @@ internal sealed class EffectsDemoDirector : Behaviour
         (BoardVfx.BALL_GAIN, new(1.5f, -1f), Color.White),
         (BoardVfx.COIN, new(3f, -1f), Color.White),
         (BoardVfx.BOSS_DEATH, new(2f, 2.3f), Color.White),
-        (BoardVfx.BOMB_CROSS, new(-1.5f, -3f), Color.White),
+        (BoardVfx.BOMB_COLUMN, new(-1.5f, -3f), Color.White),
         (BoardVfx.SKILL_LAUNCH, new(1.5f, -3.2f), new Color(0xFF, 0x9A, 0x3C)),
     ];
 

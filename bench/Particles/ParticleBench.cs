@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Particles;
+using Engine.Platform;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -20,29 +21,23 @@ internal static class ParticleBench
 
     public static int Run(string[] args)
     {
-        int particles = 10_000, systems = 20, frames = 600, warmup = 240;
-        for (int i = 0; i < args.Length; i += 2)
+        var options = new ArgumentReader(args);
+        int particles = Math.Max(1, options.Number("--particles", 10_000));
+        int systems = Math.Max(1, options.Number("--systems", 20));
+        int frames = Math.Max(1, options.Number("--frames", 600));
+        int warmup = options.Number("--warmup", 240);
+        if (!options.Done())
         {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 1)
-            {
-                Console.Error.WriteLine($"Option '{args[i]}' needs a whole number of at least 1.");
-                return 2;
-            }
-            switch (args[i])
-            {
-                case "--particles": particles = value; break;
-                case "--systems": systems = value; break;
-                case "--frames": frames = value; break;
-                case "--warmup": warmup = value; break;
-                default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'.");
-                    return 2;
-            }
+            Console.Error.WriteLine("particles: " + options.Problem);
+            return 2;
         }
         EngineLog.SetSinks();
         // A throw-away run first, so the timed one runs fully compiled code.
         new Scene(1000, 4).Measure(60, 60);
+        // Between the runs, not inside a timed frame: the timed run starts from a clean heap.
+#pragma warning disable RS0030
         GC.Collect();
+#pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
 
         var scene = new Scene(particles, systems);

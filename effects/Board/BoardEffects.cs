@@ -13,21 +13,19 @@ namespace Zarnog.Vfx;
 /// </summary>
 public static class BoardEffects
 {
+    /// <summary>The field a line effect crosses, in board units: nine columns wide, ten rows high.</summary>
+    private const float ROW_LENGTH = 2f * BoardScene.FIELD_HALF_WIDTH;
+    private const float COLUMN_LENGTH = BoardScene.FIELD_TOP - BoardScene.FIELD_BOTTOM;
+
     public static void Register()
     {
         Add(BoardVfx.BRICK_BURST, BuildBrickBurst);
         Add(BoardVfx.BOSS_DEATH, BuildBossDeath);
         Add(BoardVfx.BOMB_BLAST, BuildBombBlast);
-        Add(BoardVfx.BOMB_ROW, root => BuildBombLine(root, 0f));
-        Add(BoardVfx.BOMB_COLUMN, root => BuildBombLine(root, 90f));
-        Add(BoardVfx.BOMB_CROSS, BuildBombCross);
-        Add(BoardVfx.STRIKE_ROW, root => BuildStrikeLine(root, 0f));
-        Add(BoardVfx.STRIKE_COLUMN, root => BuildStrikeLine(root, 90f));
-        Add(BoardVfx.STRIKE_CROSS, root =>
-        {
-            BuildStrikeLine(root, 0f);
-            BuildStrikeLine(root, 90f);
-        });
+        Add(BoardVfx.BOMB_ROW, root => BuildBombLine(root, 0f, ROW_LENGTH));
+        Add(BoardVfx.BOMB_COLUMN, root => BuildBombLine(root, 90f, COLUMN_LENGTH));
+        Add(BoardVfx.STRIKE_ROW, root => BuildStrikeLine(root, 0f, ROW_LENGTH));
+        Add(BoardVfx.STRIKE_COLUMN, root => BuildStrikeLine(root, 90f, COLUMN_LENGTH));
         Add(BoardVfx.WARP_IN, BuildWarpIn);
         Add(BoardVfx.WARP_OUT, BuildWarpOut);
         Add(BoardVfx.PICKUP, BuildPickup);
@@ -150,33 +148,27 @@ public static class BoardEffects
     }
 
     /// <summary>A blast along a whole line (a row, or a column turned by 90 degrees): a beam, fire and sparks along it: 0.7 s.</summary>
-    private static void BuildBombLine(SceneObject root, float angle)
+    private static void BuildBombLine(SceneObject root, float angle, float length)
     {
         var line = new SceneObject("Line", root.Transform);
         line.Transform.LocalAngle = angle;
-        AddBeam(line, 0.7f, 0.3f, P.Fire);
-        AddFire(line, EmitterShape.Line, 8.5f, 24);
+        AddBeam(line, 0.7f, 0.3f, length, P.Fire);
+        AddFire(line, EmitterShape.Line, length - 0.5f, 24);
         var sparks = AddSparks(line, 20, new ParticleRange(2f, 5f), new ParticleRange(0.2f, 0.4f), new ParticleRange(0.22f, 0.32f),
             ParticleGradient.Linear(Color.White, P.Orange));
         sparks.Emitter.Shape = EmitterShape.Line;
-        sparks.Emitter.Length = 8.5f;
+        sparks.Emitter.Length = length - 0.5f;
         sparks.Emitter.Radial = false;
         sparks.Emitter.Spread = 360f;
-    }
-
-    private static void BuildBombCross(SceneObject root)
-    {
-        BuildBombLine(root, 0f);
-        BuildBombLine(root, 90f);
-        AddFlash(root, 2.2f, 0.2f, P.WarmWhite);
+        AddFlash(root, 1.6f, 0.2f, P.WarmWhite);
     }
 
     /// <summary>A striker's zap along its line (a row, or a column turned by 90 degrees): a cool beam, glints and sparks: 0.45 s.</summary>
-    private static void BuildStrikeLine(SceneObject root, float angle)
+    private static void BuildStrikeLine(SceneObject root, float angle, float length)
     {
         var line = new SceneObject("Line", root.Transform);
         line.Transform.LocalAngle = angle;
-        AddBeam(line, 0.5f, 0.22f, P.StrikeCore);
+        AddBeam(line, 0.5f, 0.22f, length, P.StrikeCore);
         var glints = AddSystem(line, "Glints", VfxArt.Glint, ParticleBlend.Additive, order: 2);
         glints.Duration = 0.4f;
         glints.StartLifetime = new ParticleRange(0.18f, 0.32f);
@@ -186,12 +178,12 @@ public static class BoardEffects
         glints.StartColor = P.StrikeCore;
         glints.AlphaOverLifetime = ParticleCurve.InOut(0.2f, 0.5f);
         glints.Emitter.Shape = EmitterShape.Line;
-        glints.Emitter.Length = 8.5f;
+        glints.Emitter.Length = length - 0.5f;
         glints.Emitter.Bursts = Once(14);
         var sparks = AddSparks(line, 12, new ParticleRange(1.5f, 3.5f), new ParticleRange(0.15f, 0.28f), new ParticleRange(0.18f, 0.26f),
             ParticleGradient.Linear(Color.White, P.Strike));
         sparks.Emitter.Shape = EmitterShape.Line;
-        sparks.Emitter.Length = 8.5f;
+        sparks.Emitter.Length = length - 0.5f;
         sparks.Emitter.Radial = false;
         sparks.Emitter.Spread = 360f;
     }
@@ -317,7 +309,7 @@ public static class BoardEffects
     }
 
     /// <summary>One long stretched streak that holds still and fades: a beam across the whole line.</summary>
-    private static void AddBeam(SceneObject parent, float size, float lifetime, Color color)
+    private static void AddBeam(SceneObject parent, float size, float lifetime, float length, Color color)
     {
         var beam = AddSystem(parent, "Beam", VfxArt.Spark, ParticleBlend.Additive, order: 3);
         beam.Duration = lifetime + 0.05f;
@@ -331,8 +323,8 @@ public static class BoardEffects
         beam.Emitter.Spread = 0f;
         beam.Emitter.Bursts = Once(1);
         beam.Renderer.AlignToVelocity = true;
-        // Length = size x (1 + stretch x speed 1): nine board units, the whole line.
-        beam.Renderer.VelocityStretch = 9f / size - 1f;
+        // Length = size x (1 + stretch x speed 1): the whole line.
+        beam.Renderer.VelocityStretch = length / size - 1f;
     }
 
     private static void AddFire(SceneObject parent, EmitterShape shape, float extent, int count)

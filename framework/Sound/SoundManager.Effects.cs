@@ -75,7 +75,7 @@ public sealed partial class SoundManager
         {
             return;
         }
-        var random = Random ?? System.Random.Shared;
+        var random = Random;
         var clips = sfx.m_randomAudipClip;
         var clip = clips != null && clips.Length >= 2 ? clips[random.Next(clips.Length)] : sfx.m_audipClip;
         float pitch = sfx.m_pitch * pitchScale;

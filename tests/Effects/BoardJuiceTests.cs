@@ -1,7 +1,6 @@
 using Engine.Particles;
-using Engine.Rendering;
-using Microsoft.Xna.Framework;
 using Quorvex.Tests.Functions;
+using Quorvex.Tests.TestSupport;
 using Zarnog.Vfx;
 
 namespace Quorvex.Tests.Effects;
@@ -46,7 +45,7 @@ public sealed class BoardJuiceTests : FunctionBoardTest, IDisposable
     [Fact]
     public void A_destroyed_brick_bursts_where_it_stood_at_the_board_scale_in_the_band_it_showed_before_the_last_blow()
     {
-        Play(CellLayout.Make(". . . . . . . . .", $". . . {CellIds.BRICK}:40 . . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", $". . . {CellIds.BRICK}:40 . . . . ."));
         var brick = BrickAt(3, 1);
         var shown = brick.m_renderer!.Color;
         var position = brick.Transform.Position;
@@ -64,24 +63,45 @@ public sealed class BoardJuiceTests : FunctionBoardTest, IDisposable
         Assert.Empty(Playing(BoardVfx.BRICK_BURST));
     }
 
-    public static TheoryData<int, string> Bombs => new()
+    public static TheoryData<int, string[]> Bombs => new()
     {
-        { CellIds.BOMB, BoardVfx.BOMB_BLAST },
-        { CellIds.ROW_BOMB, BoardVfx.BOMB_ROW },
-        { CellIds.COLUMN_BOMB, BoardVfx.BOMB_COLUMN },
-        { CellIds.CROSS_BOMB, BoardVfx.BOMB_CROSS },
+        { CellIds.BOMB, [BoardVfx.BOMB_BLAST] },
+        { CellIds.ROW_BOMB, [BoardVfx.BOMB_ROW] },
+        { CellIds.COLUMN_BOMB, [BoardVfx.BOMB_COLUMN] },
+        { CellIds.CROSS_BOMB, [BoardVfx.BOMB_ROW, BoardVfx.BOMB_COLUMN] },
     };
 
     [Theory]
     [MemberData(nameof(Bombs))]
-    public void A_bomb_blasts_its_reach_and_shakes_the_camera_as_hard_as_the_intensity_allows(int bomb, string blast)
+    public void A_bomb_blasts_its_reach_across_the_field_and_shakes_the_camera_as_hard_as_the_intensity_allows(int bomb, string[] blasts)
     {
-        Play(CellLayout.Make(". . . . . . . . .", $". . . . {bomb}:1 . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", $". {bomb}:1 . . . . . . ."));
+        var at = BrickAt(1, 1).Transform.Position;
+        var field = Board.BaseTransform;
         EffectIntensity.Value = 0.5f;
 
-        BrickAt(4, 1).OnHit(1, false);
+        BrickAt(1, 1).OnHit(1, false);
 
-        Assert.Single(Playing(blast));
+        foreach (string blast in blasts)
+        {
+            var copy = Assert.Single(Playing(blast)).Transform.Position;
+            var local = field.InverseTransformPoint(copy);
+            // A line runs through the bomb across the whole field: centred on the field, not on the bomb.
+            if (blast == BoardVfx.BOMB_ROW)
+            {
+                Assert.Equal(0f, local.X, 3);
+                Assert.Equal(at.Y, copy.Y, 3);
+            }
+            else if (blast == BoardVfx.BOMB_COLUMN)
+            {
+                Assert.Equal((BoardScene.FIELD_TOP + BoardScene.FIELD_BOTTOM) * 0.5f, local.Y, 3);
+                Assert.Equal(at.X, copy.X, 3);
+            }
+            else
+            {
+                Assert.Equal(at.X, copy.X, 3);
+            }
+        }
         var shake = Assert.IsType<CameraShake>(CameraShake.Main);
         Assert.True(shake.IsRunning);
         Assert.Equal(Quorvex.Functions.Bomb.SHAKE_AMOUNT * 0.5f, shake.shakeAmount, 4);
@@ -95,7 +115,7 @@ public sealed class BoardJuiceTests : FunctionBoardTest, IDisposable
     [Fact]
     public void A_stream_of_balls_through_a_striker_zaps_once_per_flurry_and_a_ball_given_an_ability_shows_its_colour()
     {
-        Play(CellLayout.Make(". . . . . . . . .", $"{CellIds.BRICK}:50 . . . {CellIds.ROW_STRIKER} . . . {CellIds.REFLECT}"));
+        Play(LevelText.Cells(". . . . . . . . .", $"{CellIds.BRICK}:50 . . . {CellIds.ROW_STRIKER} . . . {CellIds.REFLECT}"));
         var striker = CellAt<Supporter>(4, 1);
 
         for (int i = 0; i < 10; i++)

@@ -1,5 +1,5 @@
 using Quorvex.Data;
-using Quorvex.Tests.Functions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Sound;
 
@@ -12,7 +12,7 @@ public sealed class MixTests : SoundTest
         var manager = SoundRig.Create();
         manager.Initialize(null);
         var scene = BoardScene.Build(new BoardSceneOptions { WithLauncher = false, WithBackground = false });
-        var data = CellLayout.Make(". . . . . . . . .", string.Join(' ', Enumerable.Repeat(CellIds.BRICK + ":2", 9)),
+        var data = LevelText.Cells(". . . . . . . . .", string.Join(' ', Enumerable.Repeat(CellIds.BRICK + ":2", 9)),
             string.Join(' ', Enumerable.Repeat(CellIds.BRICK + ":2", 9)));
         var level = data.Instantiate();
         var board = scene.Board;

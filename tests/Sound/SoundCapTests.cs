@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Zef.Sound;
 using static Zef.Sound.Sfx.PlayMode;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Hosting;
+using Engine.Platform;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
 
@@ -22,23 +23,14 @@ public static class MixCommand
 
     public static int Run(string[] args)
     {
-        int balls = 1000;
-        double seconds = 30;
-        for (int i = 0; i < args.Length; i += 2)
+        var options = new ArgumentReader(args);
+        int balls = Math.Max(1, options.Number("--balls", 1000));
+        double seconds = Math.Max(1, options.Number("--seconds", 30));
+        if (!options.Done())
         {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 1)
-            {
-                Console.Error.WriteLine($"usage: mix [--balls N] [--seconds S]: '{args[i]}' needs a whole number of at least 1");
-                return 2;
-            }
-            switch (args[i])
-            {
-                case "--balls": balls = value; break;
-                case "--seconds": seconds = value; break;
-                default:
-                    Console.Error.WriteLine($"usage: mix [--balls N] [--seconds S]: unknown option '{args[i]}'");
-                    return 2;
-            }
+            Console.Error.WriteLine("mix: " + options.Problem);
+            Console.Error.WriteLine("usage: mix [--balls N] [--seconds S]");
+            return 2;
         }
         var host = new HeadlessHost();
         AudioSystem.Initialize(allowDevice: true);

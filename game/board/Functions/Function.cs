@@ -48,15 +48,43 @@ public abstract partial class Function : Behaviour
     /// <see cref="BoardVfx.REPEAT_TIME"/> ago, so a stream of balls through the cell shows one flurry, not a glare.
     /// </summary>
     public SceneObject? PlayFx(string path)
+        => IsFxDue() ? BoardVfx.Spawn(path, (m_transform ?? Transform).Position, 0f, UnitLength) : null;
+
+    /// <summary>
+    /// The effect of a reach along whole lines through this cell, under the same repeat rule: the row effect
+    /// centred on the field's width, the column effect on its height, either or both.
+    /// </summary>
+    public void PlayLineFx(string? rowPath, string? columnPath)
+    {
+        if (!IsFxDue())
+        {
+            return;
+        }
+        var at = (m_transform ?? Transform).Position;
+        var board = m_owner?.m_board;
+        var field = board != null ? board.BaseTransform : null;
+        var local = field != null ? field.InverseTransformPoint(at) : at;
+        if (rowPath != null)
+        {
+            var row = new Vector3(0f, local.Y, 0f);
+            BoardVfx.Spawn(rowPath, field != null ? field.TransformPoint(row) : at, 0f, UnitLength);
+        }
+        if (columnPath != null)
+        {
+            var column = new Vector3(local.X, (BoardScene.FIELD_TOP + BoardScene.FIELD_BOTTOM) * 0.5f, 0f);
+            BoardVfx.Spawn(columnPath, field != null ? field.TransformPoint(column) : at, 0f, UnitLength);
+        }
+    }
+
+    private bool IsFxDue()
     {
         float now = Time.TimeSinceStart;
         if (now - m_fxTime < BoardVfx.REPEAT_TIME)
         {
-            return null;
+            return false;
         }
         m_fxTime = now;
-        var position = (m_transform ?? Transform).Position;
-        return BoardVfx.Spawn(path, position, 0f, UnitLength);
+        return true;
     }
 
     public virtual void OnTrigger(BrickPlayBoard playBoard, Ball ball)

@@ -20,11 +20,7 @@ public sealed class Striker : Function
             m_destroyableList[i].OnHit(m_power, false);
         }
         m_destroyableList.Clear();
-        PlayFx(m_effectiveRange switch
-        {
-            EffectiveRange.Horizontal => BoardVfx.STRIKE_ROW,
-            EffectiveRange.Vertical => BoardVfx.STRIKE_COLUMN,
-            _ => BoardVfx.STRIKE_CROSS,
-        });
+        PlayLineFx(m_effectiveRange != EffectiveRange.Vertical ? BoardVfx.STRIKE_ROW : null,
+            m_effectiveRange != EffectiveRange.Horizontal ? BoardVfx.STRIKE_COLUMN : null);
     }
 }

@@ -17,10 +17,8 @@ public static class BoardVfx
     public const string BOMB_BLAST = FOLDER + "/BombBlast";
     public const string BOMB_ROW = FOLDER + "/BombRow";
     public const string BOMB_COLUMN = FOLDER + "/BombColumn";
-    public const string BOMB_CROSS = FOLDER + "/BombCross";
     public const string STRIKE_ROW = FOLDER + "/StrikeRow";
     public const string STRIKE_COLUMN = FOLDER + "/StrikeColumn";
-    public const string STRIKE_CROSS = FOLDER + "/StrikeCross";
     public const string WARP_IN = FOLDER + "/WarpIn";
     public const string WARP_OUT = FOLDER + "/WarpOut";
     public const string PICKUP = FOLDER + "/Pickup";
