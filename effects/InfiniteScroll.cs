@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Zarnog.Vfx;
 
 /// <summary>
@@ -20,6 +22,22 @@ public abstract partial class InfiniteScroll : Behaviour
     protected Microsoft.Xna.Framework.Vector3 Axis => m_direction == Direction.Horizontal
         ? Microsoft.Xna.Framework.Vector3.UnitX
         : Microsoft.Xna.Framework.Vector3.UnitY;
+
+    /// <summary>A new sprite under <paramref name="parent"/> that draws like <paramref name="template"/>: a page or a drifting element.</summary>
+    protected static SpriteRenderer CopyRenderer(SpriteRenderer template, string name, Transform parent)
+    {
+        var copy = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        copy.Sprite = template.Sprite;
+        copy.DrawMode = template.DrawMode;
+        copy.Size = template.Size;
+        copy.Color = template.Color;
+        copy.FlipX = template.FlipX;
+        copy.FlipY = template.FlipY;
+        copy.Space = template.Space;
+        copy.SortingLayerName = template.SortingLayerName;
+        copy.SortingOrder = template.SortingOrder;
+        return copy;
+    }
 
     /// <summary>This frame's time step: real seconds since <paramref name="latestTime"/> (which it moves on), or scaled frame time.</summary>
     protected float StepTime(ref double latestTime)

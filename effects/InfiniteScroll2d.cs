@@ -100,21 +100,11 @@ public sealed class InfiniteScroll2d : InfiniteScroll
 
     private SpriteRenderer CopyPage(SpriteRenderer first, int serial)
     {
+        var copy = CopyRenderer(first, first.SceneObject.Name + " " + serial, m_transform!);
         var source = first.Transform;
-        var copy = new SceneObject(first.SceneObject.Name + " " + serial, m_transform);
         copy.Transform.LocalPosition = source.LocalPosition;
         copy.Transform.LocalRotation = source.LocalRotation;
         copy.Transform.LocalScale = source.LocalScale;
-        var renderer = copy.AddComponent<SpriteRenderer>();
-        renderer.Sprite = first.Sprite;
-        renderer.DrawMode = first.DrawMode;
-        renderer.Size = first.Size;
-        renderer.Color = first.Color;
-        renderer.FlipX = first.FlipX;
-        renderer.FlipY = first.FlipY;
-        renderer.Space = first.Space;
-        renderer.SortingLayerName = first.SortingLayerName;
-        renderer.SortingOrder = first.SortingOrder;
-        return renderer;
+        return copy;
     }
 }

@@ -162,15 +162,5 @@ public sealed partial class InfiniteScroll2dElements : InfiniteScroll
     /// <summary>Even between both ends, both included.</summary>
     private float Range(float min, float max) => min + (max - min) * (Random.Next(int.MaxValue) / (float)(int.MaxValue - 1));
 
-    private SpriteRenderer Copy(SpriteRenderer template)
-    {
-        var copy = new SceneObject(template.SceneObject.Name, Transform);
-        var renderer = copy.AddComponent<SpriteRenderer>();
-        renderer.Sprite = template.Sprite;
-        renderer.Color = template.Color;
-        renderer.Space = template.Space;
-        renderer.SortingLayerName = template.SortingLayerName;
-        renderer.SortingOrder = template.SortingOrder;
-        return renderer;
-    }
+    private SpriteRenderer Copy(SpriteRenderer template) => CopyRenderer(template, template.SceneObject.Name, Transform);
 }

@@ -15,13 +15,7 @@ public sealed class MixTests : SoundTest
         var data = LevelText.Cells(". . . . . . . . .", string.Join(' ', Enumerable.Repeat(CellIds.BRICK + ":2", 9)),
             string.Join(' ', Enumerable.Repeat(CellIds.BRICK + ":2", 9)));
         var level = data.Instantiate();
-        var board = scene.Board;
-        board.BuildRowImplement = level.GetRow;
-        board.Prepare(data, level);
-        Host.StepFrame();
-        board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepFrame();
-        board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(scene.Board, data, level, Host.StepSeconds);
         Host.StepSeconds(0.7);
 
         // Two hits a brick, further apart than the hit sound's overlap, as balls' would be.

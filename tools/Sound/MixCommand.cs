@@ -17,7 +17,6 @@ public static class MixCommand
 {
     private const int ROWS = 7;
     private const double ROUND_SECONDS = 6.0;
-    private const double OPENING_SECONDS = 3.5;
 
     private static readonly int[] s_bombs = [CellIds.BOMB, CellIds.ROW_BOMB, CellIds.COLUMN_BOMB, CellIds.CROSS_BOMB];
 
@@ -33,6 +32,21 @@ public static class MixCommand
             return 2;
         }
         var host = new HeadlessHost();
+        // The sound options start on, in a store of the run's own: a recording leaves the player's settings alone.
+        var scratch = Directory.CreateTempSubdirectory("quorvex-mix-");
+        Preferences.Store = new PreferenceStore(Path.Combine(scratch.FullName, "prefs.json"));
+        try
+        {
+            return Record(host, balls, seconds);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static int Record(HeadlessHost host, int balls, double seconds)
+    {
         AudioSystem.Initialize(allowDevice: true);
         if (!AudioSystem.Backend.HasDevice)
         {
@@ -48,12 +62,8 @@ public static class MixCommand
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             rounds++;
-            PrepareRound(scene, balls, random);
-            frame = Run(host, clock, frame, 1.0 / host.FrameRate);
-            scene.Board.SetState(BrickPlayBoard.STATE_READY);
-            frame = Run(host, clock, frame, OPENING_SECONDS - 1.0);
-            scene.Board.SetState(BrickPlayBoard.STATE_START);
-            frame = Run(host, clock, frame, 1.0);
+            var data = RoundLevel(balls, random);
+            PlayOpening.Open(scene.Board, data, data.Instantiate(), seconds => frame = Run(host, clock, frame, seconds));
             if (rounds == 1)
             {
                 Console.WriteLine($"mix: {scene.Board.InBoardEntities.Count} cells, {balls} balls, {seconds} s");
@@ -66,7 +76,7 @@ public static class MixCommand
         return host.World.ExceptionCount > 0 ? 1 : 0;
     }
 
-    private static void PrepareRound(BoardScene scene, int balls, Random random)
+    private static LevelData RoundLevel(int balls, Random random)
     {
         var data = new LevelData { m_mode = LevelData.Mode.Stage, m_levelIndex = 1, m_initialBallCount = balls };
         for (int row = BrickPlayBoard.VISIBLE_ROWS - ROWS; row < BrickPlayBoard.VISIBLE_ROWS; row++)
@@ -78,10 +88,7 @@ public static class MixCommand
                 target.Set(column, bomb ? s_bombs[random.Next(s_bombs.Length)] : CellIds.BRICK, bomb ? 1 : 60 + random.Next(240));
             }
         }
-        var level = data.Instantiate();
-        var board = scene.Board;
-        board.BuildRowImplement = level.GetRow;
-        board.Prepare(data, level);
+        return data;
     }
 
     /// <summary>Every ball at once, spread over the free rows, each at its own heading, bouncing off the bottom.</summary>
