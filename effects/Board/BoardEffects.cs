@@ -105,20 +105,8 @@ public static class BoardEffects
             new ParticleGradient((0f, Color.White), (0.3f, P.Orange), (1f, P.Ember)));
         sparks.Drag = 3f;
         sparks.Emitter.Radius = 0.6f;
-        var smoke = AddSystem(root, "Smoke", VfxArt.Puffs, ParticleBlend.Alpha, order: -1);
-        smoke.Duration = 1.8f;
-        smoke.Sheet = new ParticleSheet(2, 2, animated: false);
-        smoke.StartLifetime = new ParticleRange(1f, 1.6f);
-        smoke.StartSpeed = new ParticleRange(0.3f, 1f);
-        smoke.StartSize = new ParticleRange(1.2f, 2.2f);
-        smoke.StartRotation = new ParticleRange(0f, 360f);
+        var smoke = AddSmoke(root, 10, 0.8f, new ParticleRange(1f, 1.6f), new ParticleRange(1.2f, 2.2f), 0.7f);
         smoke.AngularVelocity = new ParticleRange(-40f, 40f);
-        smoke.StartColor = P.Smoke * 0.7f;
-        smoke.AlphaOverLifetime = ParticleCurve.InOut(0.1f, 0.4f);
-        smoke.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.4f);
-        smoke.Emitter.Shape = EmitterShape.Circle;
-        smoke.Emitter.Radius = 0.8f;
-        smoke.Emitter.Radial = true;
         smoke.Emitter.Bursts = [new ParticleBurst(0.05f, 10)];
     }
 
@@ -131,20 +119,7 @@ public static class BoardEffects
         var sparks = AddSparks(root, 24, new ParticleRange(4f, 9f), new ParticleRange(0.25f, 0.5f), new ParticleRange(0.25f, 0.4f),
             ParticleGradient.Linear(Color.White, P.Orange));
         sparks.Emitter.Radius = 0.4f;
-        var smoke = AddSystem(root, "Smoke", VfxArt.Puffs, ParticleBlend.Alpha, order: -1);
-        smoke.Duration = 0.9f;
-        smoke.Sheet = new ParticleSheet(2, 2, animated: false);
-        smoke.StartLifetime = new ParticleRange(0.6f, 0.85f);
-        smoke.StartSpeed = new ParticleRange(0.3f, 0.8f);
-        smoke.StartSize = new ParticleRange(1f, 1.6f);
-        smoke.StartRotation = new ParticleRange(0f, 360f);
-        smoke.StartColor = P.Smoke * 0.5f;
-        smoke.AlphaOverLifetime = ParticleCurve.InOut(0.15f, 0.4f);
-        smoke.SizeOverLifetime = ParticleCurve.Linear(0.7f, 1.3f);
-        smoke.Emitter.Shape = EmitterShape.Circle;
-        smoke.Emitter.Radius = 0.5f;
-        smoke.Emitter.Radial = true;
-        smoke.Emitter.Bursts = Once(6);
+        AddSmoke(root, 6, 0.5f, new ParticleRange(0.6f, 0.85f), new ParticleRange(1f, 1.6f), 0.5f);
     }
 
     /// <summary>A blast along a whole line (a row, or a column turned by 90 degrees): a beam, fire and sparks along it: 0.7 s.</summary>
@@ -342,6 +317,26 @@ public static class BoardEffects
         fire.Emitter.Length = extent;
         fire.Emitter.Radial = shape == EmitterShape.Circle;
         fire.Emitter.Bursts = Once(count);
+    }
+
+    /// <summary>Soft dark puffs drifting out and swelling as they fade: the smoke a blast leaves.</summary>
+    private static ParticleSystem AddSmoke(SceneObject parent, int count, float radius, ParticleRange lifetime, ParticleRange size, float opacity)
+    {
+        var smoke = AddSystem(parent, "Smoke", VfxArt.Puffs, ParticleBlend.Alpha, order: -1);
+        smoke.Duration = lifetime.Max + 0.1f;
+        smoke.Sheet = new ParticleSheet(2, 2, animated: false);
+        smoke.StartLifetime = lifetime;
+        smoke.StartSpeed = new ParticleRange(0.3f, 0.9f);
+        smoke.StartSize = size;
+        smoke.StartRotation = new ParticleRange(0f, 360f);
+        smoke.StartColor = P.Smoke * opacity;
+        smoke.AlphaOverLifetime = ParticleCurve.InOut(0.12f, 0.4f);
+        smoke.SizeOverLifetime = ParticleCurve.Linear(0.65f, 1.35f);
+        smoke.Emitter.Shape = EmitterShape.Circle;
+        smoke.Emitter.Radius = radius;
+        smoke.Emitter.Radial = true;
+        smoke.Emitter.Bursts = Once(count);
+        return smoke;
     }
 
     private static ParticleSystem AddGlints(SceneObject parent, int count, float lifetime)
