@@ -33,7 +33,10 @@ public sealed record AppOptions
     /// <summary>The day the game takes for today, for trying the daily rules; none for the real date.</summary>
     public DateOnly? Date { get; init; }
 
-    /// <summary>Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same with a message box opened.</summary>
+    /// <summary>
+    /// Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same
+    /// with a message box opened; "background" and "effects", the decorative effects.
+    /// </summary>
     public string? Demo { get; init; }
 
     /// <summary>

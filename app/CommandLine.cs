@@ -10,8 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] [--demo engine|ui|message] "
-        + "[--date YYYY-MM-DD] [--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] "
+        + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--help]";
 
     public const string Help = Usage + """
 
@@ -31,6 +31,8 @@ public static class CommandLine
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
           --date YYYY-MM-DD     for testing: the game takes this day for today (daily missions, the daily reward)
+          --demo background     the scrolling space background going through the game's speeds
+          --demo effects        the same with every board effect in turn and a result panel's stars
           --help                show this help
         """;
 
@@ -124,9 +126,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("engine" or "ui" or "message"))
+                    if (value is not ("engine" or "ui" or "message" or "background" or "effects"))
                     {
-                        return Fail($"--demo needs engine, ui or message, not '{value}'");
+                        return Fail($"--demo needs engine, ui, message, background or effects, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;

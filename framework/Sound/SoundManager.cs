@@ -32,6 +32,17 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     /// <summary>Effect sources made at initialization; more are made whenever the pool runs dry.</summary>
     public int m_maxFxBuffer = DEFAULT_FX_BUFFER;
 
+    /// <summary>
+    /// Plays of one clip started in one frame, 0 for no limit: copies of a sound starting together add up to one
+    /// louder sound, so past the first they only bring the mix closer to clipping.
+    /// </summary>
+    public int m_maxStartsPerFrame;
+
+    /// <summary>Voices of one clip playing at once unless <see cref="SetVoiceCap"/> says otherwise, 0 for no limit.</summary>
+    public int m_maxVoicesPerClip;
+
+    private readonly Dictionary<string, int> m_voiceCaps = new(StringComparer.Ordinal);
+
     private Transform? m_audioListenerTransform;
     private Transform? m_audioListenerSrcTransform;
     private AudioClip? m_bgmCurrent;
@@ -103,6 +114,15 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     }
 
     public void MuteEffect(bool mute) => IsMutedEffect = mute;
+
+    /// <summary>Voices of the clip of that name playing at once (0 for no limit); at the cap a new play takes over a running one.</summary>
+    public void SetVoiceCap(string clipName, int maxVoices)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(clipName);
+        m_voiceCaps[clipName] = Math.Max(0, maxVoices);
+    }
+
+    public int VoiceCapOf(string clipName) => m_voiceCaps.TryGetValue(clipName, out int cap) ? cap : m_maxVoicesPerClip;
 
     /// <summary>Applies the user's music and effects switches and volumes; music already playing follows at once.</summary>
     public void OnOptionChanged()

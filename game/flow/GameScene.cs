@@ -67,7 +67,8 @@ public sealed class GameScene
             PlayerManager.DateSource = new ShiftedDateSource(LocalDateSource.Instance, today);
         }
 
-        var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed });
+        // With the decorative effects' scrolling background installed, the board's still sky would cover it.
+        var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed, WithBackground = Backdrop.Scroll == null });
         if (board.Launcher != null)
         {
             board.Launcher.Random = new Random(Derive(setup.Seed, 1));
