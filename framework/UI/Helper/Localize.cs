@@ -5,13 +5,13 @@ using Zef.Table;
 namespace Zef.UI.Helper;
 
 /// <summary>
-/// Shows a static text in the current language: the text authored on the element is its key. The text is set
-/// at the first frame and again on every language change while enabled; a key without a translation in the
-/// language shows the key itself.
+/// Shows a static text in the current language: the text authored on the element (a UI text or a world text) is
+/// its key. The text is set at the first frame and again on every language change while enabled; a key without a
+/// translation in the language shows the key itself.
 /// </summary>
 public sealed class Localize : Behaviour
 {
-    public ILocalizableText? m_uiText;
+    public ITextElement? m_uiText;
     public string m_textId = "";
 
     private readonly Action m_onLanguageChanged;
@@ -31,8 +31,7 @@ public sealed class Localize : Behaviour
 
     protected override void Awake()
     {
-        m_uiText = GetComponent<ILocalizableText>()
-            ?? (GetComponent<TextRenderer>() is { } renderer ? new TextRendererText(renderer) : null);
+        m_uiText = GetComponent<ITextElement>();
         if (m_uiText != null)
         {
             m_textId = m_uiText.Text;
