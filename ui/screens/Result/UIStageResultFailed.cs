@@ -1,0 +1,27 @@
+using Engine.Text;
+using Engine.UI.Skin;
+using Microsoft.Xna.Framework;
+
+namespace Quorvex;
+
+/// <summary>A lost stage ("UI/StageResultFailed"): the common parts, retry first.</summary>
+public sealed class UIStageResultFailed : UIResult
+{
+    public const string LAYER_NAME = "StageResultFailed";
+
+    public static void Build(SceneObject root)
+    {
+        var layer = new UIStageResultFailed();
+        root.AddComponent(layer);
+        var panel = ResultLayout.Build(root, layer, ResultTexts.FAILED, UIPalette.Warning);
+        var message = ScreenParts.Label(panel, "Message", ResultTexts.FAILED_MESSAGE, UISkin.BodySize, TextAnchor.MiddleCenter,
+            UIPalette.SecondaryText);
+        message.WordWrap = true;
+        message.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 180f), new Vector2(ResultLayout.INNER_WIDTH, 160f));
+        var buttons = ResultLayout.Buttons(panel,
+            ("Home", ResultTexts.HOME, UIButtonStyle.Secondary, UIIcon.Home),
+            ("Retry", ResultTexts.RETRY, UIButtonStyle.Primary, UIIcon.Back));
+        buttons[0].OnClick.AddListener(layer.OnHome);
+        buttons[1].OnClick.AddListener(layer.OnRetry);
+    }
+}
