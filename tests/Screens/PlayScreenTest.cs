@@ -150,10 +150,10 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         return Engine.Rendering.ScreenCanvas.ToView(canvas);
     }
 
-    /// <summary>A real click of the pointer on a button's face.</summary>
-    protected void Click(Engine.UI.Widgets.UIButton button)
+    /// <summary>A real click of the pointer on a control's face.</summary>
+    protected void Click(Component control)
     {
-        var point = ViewPoint(button.GetComponent<UIRect>()!);
+        var point = ViewPoint(control.GetComponent<UIRect>()!);
         Host.Input.MovePointer(point);
         Host.StepFrame();
         Host.Input.PressPointer(point);
@@ -161,6 +161,10 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         Host.Input.ReleasePointer();
         Host.StepFrame();
     }
+
+    /// <summary>The button of a screen by its object's name.</summary>
+    protected static Engine.UI.Widgets.UIButton Button(UILayer layer, string name)
+        => layer.SceneObject.GetComponentsInChildren<Engine.UI.Widgets.UIButton>().Single(b => b.SceneObject.Name == name);
 
     protected int Count(string probe) => Opened.Count(o => o.Name == probe);
 

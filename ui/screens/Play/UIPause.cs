@@ -24,8 +24,13 @@ public sealed class UIPause : UILayer
     public UIButton? m_retryButton;
 
     private float m_befTimeScale = 1f;
+    private readonly Action m_broadcastReplay;
 
-    public UIPause() => m_closeByBackkey = true;
+    public UIPause()
+    {
+        m_closeByBackkey = true;
+        m_broadcastReplay = static () => EventMessenger<Message>.Broadcast(Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
+    }
 
     /// <summary>The time scale the menu restores when it closes.</summary>
     public float StoredTimeScale => m_befTimeScale;
@@ -87,12 +92,15 @@ public sealed class UIPause : UILayer
         Close();
     }
 
-    /// <summary>A replay starts at normal speed too: a speed-up belongs to the volley that is being abandoned.</summary>
+    /// <summary>
+    /// The replay is asked for once the menu has closed, so the game is running again when it starts, and at normal
+    /// speed: a speed-up belongs to the volley being abandoned.
+    /// </summary>
     public void OnRetryConfirmed()
     {
         m_befTimeScale = 1f;
+        OnClosedCallback += m_broadcastReplay;
         Close();
-        EventMessenger<Message>.Broadcast(Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
     }
 
     private static bool HasTopBanner => UIManager.IsValidInstance && UIManager.Instance!.IsAvailableTopBanner;

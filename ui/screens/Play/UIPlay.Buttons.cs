@@ -52,7 +52,7 @@ public partial class UIPlay
     /// <summary>Extra balls for this volley, once per turn: the button comes back at the next turn.</summary>
     public void OnAddBall()
     {
-        if (m_controlPanelState != ControlPanelState.Ready || !Pay(m_addballItemInfo))
+        if (m_controlPanelState != ControlPanelState.Ready || !IsOn(m_addBallButton) || !Pay(m_addballItemInfo))
         {
             return;
         }
@@ -64,7 +64,7 @@ public partial class UIPlay
     /// <summary>Undoes the volley in flight; not after a recall, which has already ended it.</summary>
     public void OnReset()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress || (m_recoveryButton != null && !m_recoveryButton.Interactable))
+        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton) || !IsOn(m_resetButton))
         {
             return;
         }
@@ -80,7 +80,7 @@ public partial class UIPlay
     /// <summary>Calls the volley back now; the turn then ends as after the last ball.</summary>
     public void OnRecovery()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress)
+        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton))
         {
             return;
         }
@@ -90,13 +90,16 @@ public partial class UIPlay
 
     public void OnActivateSpeedUp()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress)
+        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_speedUpButton))
         {
             return;
         }
         SetInteractable(m_speedUpButton, false);
         Launcher?.SpeedUp();
     }
+
+    /// <summary>A handler called while its button is off (a second press in the same turn) does nothing.</summary>
+    private static bool IsOn(Engine.UI.Widgets.UIButton? button) => button == null || button.Interactable;
 
     private void StopVolleyButtons()
     {

@@ -107,6 +107,7 @@ public partial class UIPlay
         var pause = UIFactory.IconButton(top, "Pause", UIIcon.Pause, UIButtonStyle.Secondary, 112f);
         pause.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(MARGIN + 56f, -MARGIN - 56f), new Vector2(112f));
         pause.OnClick.AddListener(hud.OnPause);
+        hud.m_pauseButton = pause;
 
         var shop = ShopButton(hud, top);
         shop.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(-MARGIN - 130f, -MARGIN - 52f), new Vector2(260f, 104f));

@@ -66,6 +66,7 @@ public partial class UIPlay : UILayer
     public SceneObject[] m_readyTweenerAnchor = [];
     public SceneObject[] m_inprogressTweenerAnchor = [];
     public UIEventTrigger? m_sliderEventTrigger;
+    public UIButton? m_pauseButton;
     public UIButton? m_skillButton;
     public UIButton? m_addBallButton;
     public UIButton? m_shopButton;
@@ -282,13 +283,16 @@ public partial class UIPlay : UILayer
 
     public void OnResultFailed() => EndPlay();
 
-    /// <summary>Shows the speed-up state: the button waits while it is on, the covers show it.</summary>
+    /// <summary>
+    /// Shows the speed-up state: the covers show it, and the button waits while it is on. The button is for a
+    /// volley only, so outside one it stays off whatever the display.
+    /// </summary>
     public void ActivateSpeedUp(bool active)
     {
         IsSpeedUpShown = active;
         if (m_speedUpButton != null)
         {
-            m_speedUpButton.Interactable = !active;
+            m_speedUpButton.Interactable = !active && m_controlPanelState == ControlPanelState.InProgress;
         }
         SetAll(m_speedCovers, active);
     }
