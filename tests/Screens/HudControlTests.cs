@@ -30,11 +30,15 @@ public sealed class HudControlTests : PlayScreenTest
         StartPlay(Filled(6, 7, 50));
         Assert.Equal(State.Ready, Hud.PanelState);
         Assert.True(Hud.m_readyGroup!.ActiveSelf && !Hud.m_inProgressGroup!.ActiveSelf);
+        Host.StepSeconds(0.3);
+        Assert.Equal(1f, Hud.m_readyGroup.GetComponent<Engine.UI.UIGroup>()!.Alpha);
         Assert.Equal([true, true, true, false, false, false],
             new[] { On(Hud.m_skillButton), On(Hud.m_addBallButton), On(Hud.m_shopButton), On(Hud.m_resetButton), On(Hud.m_recoveryButton), On(Hud.m_speedUpButton) });
 
         Fire();
         Assert.True(!Hud.m_readyGroup.ActiveSelf && Hud.m_inProgressGroup.ActiveSelf);
+        Host.StepSeconds(0.3);
+        Assert.Equal(1f, Hud.m_inProgressGroup.GetComponent<Engine.UI.UIGroup>()!.Alpha);
         Assert.Equal([false, false, false, true, true, true],
             new[] { On(Hud.m_skillButton), On(Hud.m_addBallButton), On(Hud.m_shopButton), On(Hud.m_resetButton), On(Hud.m_recoveryButton), On(Hud.m_speedUpButton) });
 

@@ -47,6 +47,22 @@ public sealed class HudDisplayTests : PlayScreenTest
     }
 
     [Fact]
+    public void The_next_stage_prepared_under_the_same_HUD_shows_its_own_titles()
+    {
+        StartPlay(Filled(6, 7, 50), "Stage", 20);
+        var next = Filled(6, 7, 50);
+        next.m_levelIndex = 21;
+        Board.Prepare(next, next.Instantiate());
+        Host.StepFrame();
+
+        EventMessenger<Message>.Broadcast(Message.StartPlay);
+
+        Assert.Equal("Cyan Reach - Sector 2", Hud.m_titleLabel!.Text);
+        Assert.Equal("Stage 21", Hud.m_subTitleLabel!.Text);
+        Assert.Equal(21, Hud.Level);
+    }
+
+    [Fact]
     public void The_classic_title_follows_the_turn()
     {
         StartPlay(Filled(8, 9, 1, mode: LevelData.Mode.Classic), "Classic");

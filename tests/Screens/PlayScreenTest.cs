@@ -126,6 +126,7 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
     {
         Hud = Ui.Open<UIPlay>(UIPlay.LAYER_NAME, level, mode)!;
         Assert.NotNull(Hud);
+        data.m_levelIndex = level;
         var instance = data.Instantiate();
         Board.BuildRowImplement = instance.GetRow;
         Board.OnUpdateScoreCallback = Hud.OnUpdateScore;

@@ -41,7 +41,7 @@ public static class ScreenParts
     public static UIButton Button(UIRect parent, string name, string labelKey, UIButtonStyle style, UIIcon? icon, float x, float y, float width)
     {
         var button = UIFactory.Button(parent, name, Localized(labelKey), style, new Vector2(width, UISkin.ButtonHeight), icon);
-        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(width, UISkin.ButtonHeight));
+        button.GetComponent<UIRect>()!.CentreAt(new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(width, UISkin.ButtonHeight));
         return button;
     }
 
@@ -60,7 +60,7 @@ public static class ScreenParts
     public static UIImage Picture(UIRect parent, string name, Sprite? sprite, float size, Color? color = null)
     {
         var image = UIFactory.Image(parent, name, sprite, sprite == null ? Color.Transparent : color ?? Color.White);
-        image.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(size));
+        image.Rect.CentreAt(new Vector2(0.5f), Vector2.Zero, new Vector2(size));
         image.RaycastTarget = false;
         return image;
     }
@@ -87,8 +87,8 @@ public static class ScreenParts
         button.Colors = skin.ButtonTints;
         button.Sprites = new UISpriteBlock(null, skin.ButtonPressed, null);
         var content = UIFactory.Node(root, "Content").Stretch(8f, UISkinSprites.ButtonLip, 8f, 0f);
-        var icon = Picture(content, "Icon", picture, size * 0.5f, picture == null ? null : Color.White);
-        icon.Rect.AnchoredPosition = new Vector2(0f, size * 0.1f);
+        var icon = Picture(content, "Icon", picture, size * 0.56f, picture == null ? null : Color.White);
+        icon.Rect.AnchoredPosition = new Vector2(0f, size * 0.09f);
         var caption = Label(content, "Caption", captionKey, UISkin.SmallSize - 4f, TextAnchor.MiddleCenter, colors.Label, FontStyle.Bold);
         caption.Rect.AnchorMin = Vector2.Zero;
         caption.Rect.AnchorMax = new Vector2(1f, 0f);
@@ -107,7 +107,7 @@ public static class ScreenParts
     {
         var skin = UISkin.Default;
         var root = UIFactory.Node(parent, name, new Vector2(116f, 52f));
-        root.Place(anchor, offset, new Vector2(116f, 52f));
+        root.CentreAt(anchor, offset, new Vector2(116f, 52f));
         var face = root.SceneObject.AddComponent<UIImage>();
         face.Sprite = skin.ListItem;
         face.Type = UIImageType.Sliced;
@@ -118,7 +118,7 @@ public static class ScreenParts
         info.m_priceText = Value(root, "Price", UISkin.SmallSize - 2f, TextAnchor.MiddleRight, skin.GoldColor, FontStyle.Bold);
         info.m_priceText.Rect.Stretch(40f, 0f, 12f, 0f);
         var coin = Picture(info.m_priceText.Rect, "Coin", Coin, 34f);
-        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(34f));
+        coin.Rect.CentreAt(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(34f));
         return info;
     }
 

@@ -66,7 +66,7 @@ public sealed class UIActivateSkill : UILayer
         root.AddComponent<UIGroup>().BlocksRaycasts = false;
         var layer = root.AddComponent<UIActivateSkill>();
         var banner = UIFactory.Node(rect, "Banner");
-        banner.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(1080f, 180f));
+        banner.CentreAt(new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(1080f, 180f));
         var back = UIFactory.Image(banner, "Back", PlayArt.Band, Color.White);
         back.RaycastTarget = false;
         layer.m_backImage = back;

@@ -129,7 +129,7 @@ public sealed class UIPause : UILayer
         layer.m_contentTransform = panel.Transform;
 
         var title = ScreenParts.Label(panel, "Title", PlayTexts.PAUSE_TITLE, UISkin.TitleSize - 8f, TextAnchor.MiddleCenter, skin.TextColor, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(744f, 84f));
+        title.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(744f, 84f));
 
         layer.m_musicToggle = SwitchRow(panel, "Music", PlayTexts.PAUSE_MUSIC, -212f);
         layer.m_musicToggle.OnValueChanged.AddListener(layer.OnMusic);
@@ -150,11 +150,11 @@ public sealed class UIPause : UILayer
     private static UIToggle SwitchRow(UIRect panel, string name, string labelKey, float y)
     {
         var row = UIFactory.Node(panel, name);
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(744f, 80f));
+        row.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(744f, 80f));
         var label = ScreenParts.Label(row, "Label", labelKey, UISkin.BodySize, TextAnchor.MiddleLeft);
         label.Rect.Stretch(0f, 0f, 160f, 0f);
         var toggle = UIFactory.Switch(row, "Switch", true);
-        toggle.GetComponent<UIRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(128f, 64f));
+        toggle.GetComponent<UIRect>()!.CentreAt(new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(128f, 64f));
         return toggle;
     }
 }

@@ -30,8 +30,15 @@ public partial class UIPlay
     private const float GAUGE_X = 204f;
     private const float GAUGE_WIDTH = 200f;
     private const float SLIDER_WIDTH = 560f;
+    private const float SHOP_WIDTH = 240f;
+
+    /// <summary>The titles take the room between the pause and the shop buttons, on the screen's middle.</summary>
+    private const float TITLE_WIDTH = 1080f - 2f * (MARGIN + SHOP_WIDTH + UISkin.Gap);
     private const float BAND_TIME = 0.5f;
     private const float GROUP_TIME = 0.25f;
+
+    /// <summary>An item's badge sits on its tile's top edge at the right, clear of the picture.</summary>
+    private static readonly Vector2 BADGE_OFFSET = new(-34f, 8f);
 
     private static readonly Color s_available = UIPalette.Accent;
     private static readonly Color s_recovered = UIPalette.Positive;
@@ -47,7 +54,7 @@ public partial class UIPlay
         var hud = root.AddComponent<UIPlay>();
         BuildCovers(hud, rect);
         hud.m_boardRect = UIFactory.Node(rect, "Board Area");
-        hud.m_boardRect.Place(new Vector2(0.5f), BOARD_AREA_CENTRE, BOARD_AREA_SIZE);
+        hud.m_boardRect.CentreAt(new Vector2(0.5f), BOARD_AREA_CENTRE, BOARD_AREA_SIZE);
 
         var top = Band(rect, "Top", true);
         var bottom = Band(rect, "Bottom", false);
@@ -105,22 +112,22 @@ public partial class UIPlay
     {
         var skin = UISkin.Default;
         var pause = UIFactory.IconButton(top, "Pause", UIIcon.Pause, UIButtonStyle.Secondary, 112f);
-        pause.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(MARGIN + 56f, -MARGIN - 56f), new Vector2(112f));
+        pause.GetComponent<UIRect>()!.CentreAt(new Vector2(0f, 1f), new Vector2(MARGIN + 56f, -MARGIN - 56f), new Vector2(112f));
         pause.OnClick.AddListener(hud.OnPause);
         hud.m_pauseButton = pause;
 
         var shop = ShopButton(hud, top);
-        shop.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(-MARGIN - 130f, -MARGIN - 52f), new Vector2(260f, 104f));
+        shop.GetComponent<UIRect>()!.CentreAt(new Vector2(1f, 1f), new Vector2(-MARGIN - SHOP_WIDTH * 0.5f, -MARGIN - 56f), new Vector2(SHOP_WIDTH, 112f));
         shop.OnClick.AddListener(hud.OnShop);
         hud.m_shopButton = shop;
 
         hud.m_titleLabel = ScreenParts.Value(top, "Title", UISkin.BodySize, TextAnchor.MiddleCenter, skin.SecondaryTextColor, FontStyle.Bold);
-        hud.m_titleLabel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(560f, 52f));
+        hud.m_titleLabel.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(TITLE_WIDTH, 52f));
         hud.m_subTitleLabel = ScreenParts.Value(top, "Subtitle", UISkin.SmallSize, TextAnchor.MiddleCenter, skin.AccentColor);
-        hud.m_subTitleLabel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(560f, 40f));
+        hud.m_subTitleLabel.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(TITLE_WIDTH, 40f));
 
         var score = ScreenParts.Value(top, "Score", 84f, TextAnchor.MiddleCenter, skin.TextColor, FontStyle.Bold);
-        score.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(720f, 100f));
+        score.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(720f, 100f));
         score.OutlineColor = UIPalette.DarkText * 0.8f;
         score.OutlineWidth = 0.05f;
         score.Text = "0";
@@ -129,7 +136,7 @@ public partial class UIPlay
         hud.m_progressiveScore = counter;
 
         var row = UIFactory.Node(top, "Mode Row");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -266f), new Vector2(1080f - 2f * MARGIN, 56f));
+        row.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -266f), new Vector2(1080f - 2f * MARGIN, 56f));
         hud.m_modesRoot[(int)LevelData.Mode.Stage] = BuildStarBar(hud, row);
         hud.m_modesRoot[(int)LevelData.Mode.Classic] = BuildClassicRow(hud, row);
         hud.m_modesRoot[(int)LevelData.Mode.Ball100] = BuildBall100Row(hud, row);
@@ -141,14 +148,12 @@ public partial class UIPlay
     {
         var skin = UISkin.Default;
         var colors = skin.ButtonColors(UIButtonStyle.Gold);
-        var tile = ScreenParts.Tile(parent, "Shop", ScreenParts.Coin, "", UIButtonStyle.Gold, 104f);
-        tile.Root.SizeDelta = new Vector2(260f, 104f);
-        tile.Icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(60f));
+        var tile = ScreenParts.Tile(parent, "Shop", ScreenParts.Coin, "", UIButtonStyle.Gold, 112f);
+        tile.Root.SizeDelta = new Vector2(SHOP_WIDTH, 112f);
+        tile.Icon.Rect.CentreAt(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f));
         SceneObject.Destroy(tile.Caption.SceneObject);
-        var plus = UIFactory.Icon(tile.Content, "Plus", UIIcon.Plus, 30f, colors.Label);
-        plus.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(30f));
-        hud.m_gamePointsText = ScreenParts.Value(tile.Content, "Points", UISkin.BodySize, TextAnchor.MiddleCenter, colors.Label, FontStyle.Bold);
-        hud.m_gamePointsText.Rect.Stretch(80f, 0f, 52f, 0f);
+        hud.m_gamePointsText = ScreenParts.Value(tile.Content, "Points", UISkin.BodySize + 4f, TextAnchor.MiddleCenter, colors.Label, FontStyle.Bold);
+        hud.m_gamePointsText.Rect.Stretch(80f, 0f, 16f, 0f);
         return tile.Button;
     }
 
@@ -206,9 +211,9 @@ public partial class UIPlay
     private static UIText Counter(UIRect parent, string name, Sprite glyph, float x, Color color)
     {
         var root = UIFactory.Node(parent, name);
-        root.Place(new Vector2(0.5f, 0f), new Vector2(x, COUNTERS_Y), new Vector2(GAUGE_WIDTH, 56f));
+        root.CentreAt(new Vector2(0.5f, 0f), new Vector2(x, COUNTERS_Y), new Vector2(GAUGE_WIDTH, 56f));
         var icon = ScreenParts.Picture(root, "Icon", glyph, 40f, color);
-        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f));
+        icon.Rect.CentreAt(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(40f));
         var text = ScreenParts.Value(root, "Count", UISkin.BodySize, TextAnchor.MiddleLeft, color, FontStyle.Bold);
         text.Rect.Stretch(56f, 0f, 0f, 0f);
         text.Text = "0";
@@ -224,20 +229,20 @@ public partial class UIPlay
 
         var config = Config;
         var skill = ScreenParts.Tile(group, "Skill", ItemIcon(config?.m_bombItemId), PlayTexts.BOMB, UIButtonStyle.Secondary, TILE);
-        skill.Root.Place(new Vector2(0.5f, 0f), new Vector2(-TILE_X, CONTROLS_Y), new Vector2(TILE));
+        skill.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(-TILE_X, CONTROLS_Y), new Vector2(TILE));
         var cooldown = UIFactory.Image(skill.Icon.Rect, "Cooldown", PlayArt.Disc, UIPalette.DarkText * 0.7f, UIImageType.Filled);
         cooldown.FillMethod = UIFillMethod.Radial360;
         cooldown.FillOrigin = UIFillOrigin.Top;
         cooldown.FillAmount = 0f;
         cooldown.RaycastTarget = false;
         hud.m_cooldownImage = cooldown;
-        hud.m_bombItemInfo = ScreenParts.ItemBadge(skill.Root, "Bombs", Vector2.One, new Vector2(-22f, -6f));
+        hud.m_bombItemInfo = ScreenParts.ItemBadge(skill.Root, "Bombs", Vector2.One, BADGE_OFFSET);
         hud.m_skillButton = skill.Button;
         skill.Button.OnClick.AddListener(hud.OnSkill);
 
         var add = ScreenParts.Tile(group, "Add Ball", ItemIcon(config?.m_addBallItemId), PlayTexts.ADD_BALL, UIButtonStyle.Secondary, TILE);
-        add.Root.Place(new Vector2(0.5f, 0f), new Vector2(TILE_X, CONTROLS_Y), new Vector2(TILE));
-        hud.m_addballItemInfo = ScreenParts.ItemBadge(add.Root, "Extra Balls", Vector2.One, new Vector2(-22f, -6f));
+        add.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(TILE_X, CONTROLS_Y), new Vector2(TILE));
+        hud.m_addballItemInfo = ScreenParts.ItemBadge(add.Root, "Extra Balls", Vector2.One, BADGE_OFFSET);
         hud.m_addBallButton = add.Button;
         add.Button.OnClick.AddListener(hud.OnAddBall);
 
@@ -252,13 +257,13 @@ public partial class UIPlay
     {
         var skin = UISkin.Default;
         var pad = UIFactory.Node(group, "Aim Slider");
-        pad.Place(new Vector2(0.5f, 0f), new Vector2(0f, CONTROLS_Y), new Vector2(SLIDER_WIDTH, 136f));
+        pad.CentreAt(new Vector2(0.5f, 0f), new Vector2(0f, CONTROLS_Y), new Vector2(SLIDER_WIDTH, 136f));
         pad.SceneObject.AddComponent<UIImage>().Color = Color.Transparent;
         hud.m_sliderEventTrigger = pad.SceneObject.AddComponent<UIEventTrigger>();
         hud.m_sliderRectTransform = pad;
 
         var track = UIFactory.Image(pad, "Track", skin.SliderTrack, Color.White, UIImageType.Sliced);
-        track.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(SLIDER_WIDTH, 24f));
+        track.Rect.CentreAt(new Vector2(0.5f), Vector2.Zero, new Vector2(SLIDER_WIDTH, 24f));
         track.RaycastTarget = false;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -286,18 +291,18 @@ public partial class UIPlay
         hud.m_inprogressTweenerAnchor = [group.SceneObject];
 
         var recall = ScreenParts.Tile(group, "Recall", PlayArt.Recall, PlayTexts.RECALL, UIButtonStyle.Secondary, TILE);
-        recall.Root.Place(new Vector2(0.5f, 0f), new Vector2(-TILE_X, CONTROLS_Y), new Vector2(TILE));
+        recall.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(-TILE_X, CONTROLS_Y), new Vector2(TILE));
         hud.m_recoveryButton = recall.Button;
         recall.Button.OnClick.AddListener(hud.OnRecovery);
 
         var reset = ScreenParts.Tile(group, "Reset", ItemIcon(Config?.m_resetItemId), PlayTexts.RESET, UIButtonStyle.Secondary, TILE);
-        reset.Root.Place(new Vector2(0.5f, 0f), new Vector2(0f, CONTROLS_Y), new Vector2(TILE));
-        hud.m_resetItemInfo = ScreenParts.ItemBadge(reset.Root, "Rewinds", Vector2.One, new Vector2(-22f, -6f));
+        reset.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(0f, CONTROLS_Y), new Vector2(TILE));
+        hud.m_resetItemInfo = ScreenParts.ItemBadge(reset.Root, "Rewinds", Vector2.One, BADGE_OFFSET);
         hud.m_resetButton = reset.Button;
         reset.Button.OnClick.AddListener(hud.OnReset);
 
         var speed = ScreenParts.Tile(group, "Speed Up", PlayArt.SpeedUp, PlayTexts.SPEED_UP, UIButtonStyle.Primary, TILE);
-        speed.Root.Place(new Vector2(0.5f, 0f), new Vector2(TILE_X, CONTROLS_Y), new Vector2(TILE));
+        speed.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(TILE_X, CONTROLS_Y), new Vector2(TILE));
         speed.Icon.Color = UIPalette.DarkText;
         hud.m_speedUpButton = speed.Button;
         speed.Button.OnClick.AddListener(hud.OnActivateSpeedUp);
@@ -309,7 +314,7 @@ public partial class UIPlay
     private static ProgressiveSlider Gauge(UIRect parent, string name, float x, Color color)
     {
         var bar = UIFactory.ProgressBar(parent, name, GAUGE_WIDTH - 24f, 0f, color);
-        bar.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, CONTROLS_Y), new Vector2(GAUGE_WIDTH - 24f, 20f));
+        bar.GetComponent<UIRect>()!.CentreAt(new Vector2(0.5f, 0f), new Vector2(x, CONTROLS_Y), new Vector2(GAUGE_WIDTH - 24f, 20f));
         var gauge = bar.SceneObject.AddComponent<ProgressiveSlider>();
         gauge.m_slider = bar;
         return gauge;

@@ -323,6 +323,9 @@ public partial class UIPlay : UILayer
         m_controlPanelState = state;
         bool ready = state == ControlPanelState.Ready;
         bool inProgress = state == ControlPanelState.InProgress;
+        // The groups first: a tweener woken by its group's first showing would otherwise stop where it began.
+        m_readyGroup?.SetActive(ready);
+        m_inProgressGroup?.SetActive(inProgress);
         PlayTweeners(m_readyTweeners, ready);
         PlayTweeners(m_inprogressTweeners, inProgress);
         SetInteractable(m_skillButton, ready);
@@ -331,14 +334,17 @@ public partial class UIPlay : UILayer
         SetInteractable(m_resetButton, inProgress);
         SetInteractable(m_recoveryButton, inProgress);
         SetInteractable(m_speedUpButton, inProgress);
-        m_readyGroup?.SetActive(ready);
-        m_inProgressGroup?.SetActive(inProgress);
     }
 
     private void OnPrepareToPlay() => PlayDefaultTweener(true);
 
     private void OnStartPlay()
     {
+        // The next stage is prepared without opening the HUD again: its number is the prepared level's.
+        if (m_mode == LevelData.Mode.Stage && m_playBoard?.LevelData is { m_levelIndex: > 0 } prepared)
+        {
+            m_level = prepared.m_levelIndex;
+        }
         UpdateTitles();
         m_progressiveScore?.InitValue(0);
         ActivateWarning(false);
@@ -347,6 +353,8 @@ public partial class UIPlay : UILayer
 
     private void OnStartPhase()
     {
+        // Coins picked up on the board are credited at the end of each turn without an asset message.
+        UpdateGamePoints();
         SetInteractable(m_addBallButton, true);
         SetControlPanelState(ControlPanelState.Ready);
         ActivateSpeedUp(false);

@@ -54,11 +54,11 @@ public sealed class UIStartPlay : UILayer
         root.AddComponent<UIGroup>().BlocksRaycasts = false;
         var layer = root.AddComponent<UIStartPlay>();
         var banner = UIFactory.Node(rect, "Banner");
-        banner.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1080f, 200f));
+        banner.CentreAt(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1080f, 200f));
         var back = UIFactory.Image(banner, "Back", PlayArt.Band, UIPalette.Panel * 0.85f);
         back.RaycastTarget = false;
         var line = UIFactory.Image(banner, "Line", PlayArt.Band, skin.AccentColor);
-        line.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 4f));
+        line.Rect.CentreAt(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 4f));
         line.RaycastTarget = false;
         var word = ScreenParts.Label(banner, "Word", PlayTexts.START, 96f, TextAnchor.MiddleCenter, skin.TextColor, FontStyle.Bold);
         word.OutlineColor = UIPalette.AccentDeep;

@@ -23,7 +23,7 @@ public sealed class UIClassicResult : UIResult
     {
         var layer = new UIClassicResult();
         root.AddComponent(layer);
-        var panel = ResultLayout.Build(root, layer, ResultTexts.GAME_OVER, UIPalette.Warning);
+        var panel = ResultLayout.Build(root, layer, ResultTexts.GAME_OVER, UIPalette.Warning, 1080f);
         layer.m_stageText!.SceneObject.SetActive(false);
         layer.m_level = ResultLayout.Counter(panel, "Level", ResultTexts.LEVEL_REACHED, ResultLayout.CONTENT_TOP - 20f, 120f, UIPalette.Accent);
         layer.m_score = ResultLayout.Counter(panel, "Score", ResultTexts.SCORE, ResultLayout.CONTENT_TOP - 280f, 84f, UIPalette.Text);

@@ -37,7 +37,7 @@ public sealed class UIHyperBallResult : UIResult
     {
         var layer = new UIHyperBallResult();
         root.AddComponent(layer);
-        var panel = ResultLayout.Build(root, layer, ResultTexts.VOLLEY_DONE, UIPalette.Positive);
+        var panel = ResultLayout.Build(root, layer, ResultTexts.VOLLEY_DONE, UIPalette.Positive, 1180f);
         layer.m_stageText!.SceneObject.SetActive(false);
         layer.m_score = ResultLayout.Counter(panel, "Score", ResultTexts.SCORE, ResultLayout.CONTENT_TOP - 20f, 120f, UIPalette.Text);
         layer.m_bestScore = ResultLayout.Counter(panel, "Best", ResultTexts.BEST, ResultLayout.CONTENT_TOP - 260f, 60f, UIPalette.Accent);

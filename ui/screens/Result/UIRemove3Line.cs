@@ -185,41 +185,41 @@ public sealed class UIRemove3Line : UILayer
         var layer = root.AddComponent<UIRemove3Line>();
         UIFactory.Scrim(rect);
         const float width = 880f;
-        const float height = 1080f;
+        const float height = 1000f;
         float inner = width - 2f * UISkin.Padding;
         var panel = UIFactory.Panel(rect, "Panel", new Vector2(width, height));
         layer.m_contentTransform = panel.Transform;
 
         var title = ScreenParts.Label(panel, "Title", ResultTexts.CONTINUE_TITLE, UISkin.TitleSize, TextAnchor.MiddleCenter, skin.TextColor, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(inner, 96f));
+        title.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(inner, 96f));
         var message = ScreenParts.Label(panel, "Message", ResultTexts.CONTINUE_MESSAGE, UISkin.BodySize - 4f, TextAnchor.MiddleCenter, skin.SecondaryTextColor);
         message.WordWrap = true;
-        message.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(inner, 96f));
+        message.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(inner, 96f));
 
         var clock = UIFactory.Node(panel, "Timer");
-        clock.Place(new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(280f));
+        clock.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(280f));
         var ring = UIFactory.RadialTimer(clock, "Ring", 280f, skin.GoldColor);
         layer.m_timeProgress = ring;
         var picture = ScreenParts.Picture(clock, "Item", null, 150f);
         picture.Color = Color.White;
         picture.Rect.AnchoredPosition = new Vector2(0f, 18f);
         layer.m_secondsText = ScreenParts.Value(clock, "Seconds", UISkin.HeaderSize, TextAnchor.MiddleCenter, skin.GoldColor, FontStyle.Bold);
-        layer.m_secondsText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(160f, 60f));
+        layer.m_secondsText.Rect.CentreAt(new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(160f, 60f));
 
         float card = (inner - UISkin.Gap) * 0.5f;
         var use = PayCard(panel, "Use Item", ResultTexts.CONTINUE_USE_ITEM, -(card + UISkin.Gap) * 0.5f, card, out var itemCover);
         var info = use.SceneObject.AddComponent<ItemInstanceInfo>();
         info.m_iconImage = picture;
         info.m_countText = ScreenParts.Value(use, "Count", UISkin.HeaderSize, TextAnchor.MiddleCenter, skin.TextColor, FontStyle.Bold);
-        info.m_countText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(card - 48f, 64f));
+        info.m_countText.Rect.CentreAt(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(card - 48f, 64f));
         layer.m_itemInfo = info;
         layer.m_itemCover = itemCover;
 
         var pay = PayCard(panel, "Pay", ResultTexts.CONTINUE_PAY, (card + UISkin.Gap) * 0.5f, card, out var moneyCover);
         var price = ScreenParts.Value(pay, "Price", UISkin.HeaderSize, TextAnchor.MiddleCenter, skin.GoldColor, FontStyle.Bold);
-        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(24f, 60f), new Vector2(card - 96f, 64f));
+        price.Rect.CentreAt(new Vector2(0.5f, 0f), new Vector2(24f, 60f), new Vector2(card - 96f, 64f));
         var coin = ScreenParts.Picture(pay, "Coin", ScreenParts.Coin, 56f);
-        coin.Rect.Place(new Vector2(0f, 0f), new Vector2(56f, 92f), new Vector2(56f));
+        coin.Rect.CentreAt(new Vector2(0f, 0f), new Vector2(56f, 92f), new Vector2(56f));
         layer.m_gamePointsText = price;
         layer.m_moneyCover = moneyCover;
         // The cover sits over its card's contents, added after them.
@@ -240,13 +240,13 @@ public sealed class UIRemove3Line : UILayer
     {
         var skin = UISkin.Default;
         var card = UIFactory.Node(panel, name);
-        card.Place(new Vector2(0.5f, 1f), new Vector2(x, -680f), new Vector2(width, 200f));
+        card.CentreAt(new Vector2(0.5f, 1f), new Vector2(x, -680f), new Vector2(width, 200f));
         var face = card.SceneObject.AddComponent<UIImage>();
         face.Sprite = skin.ListItem;
         face.Type = UIImageType.Sliced;
         face.RaycastTarget = false;
         var caption = ScreenParts.Label(card, "Caption", captionKey, UISkin.SmallSize, TextAnchor.MiddleCenter, skin.SecondaryTextColor);
-        caption.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(width - 32f, 44f));
+        caption.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(width - 32f, 44f));
         var dim = UIFactory.Image(card, "Cover", skin.ListItem, UIPalette.DarkText * 0.72f, UIImageType.Sliced);
         dim.RaycastTarget = false;
         UIFactory.Icon(dim.Rect, "Lock", UIIcon.Lock, 56f, skin.DimTextColor);

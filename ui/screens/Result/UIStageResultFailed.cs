@@ -13,11 +13,11 @@ public sealed class UIStageResultFailed : UIResult
     {
         var layer = new UIStageResultFailed();
         root.AddComponent(layer);
-        var panel = ResultLayout.Build(root, layer, ResultTexts.FAILED, UIPalette.Warning);
+        var panel = ResultLayout.Build(root, layer, ResultTexts.FAILED, UIPalette.Warning, 860f);
         var message = ScreenParts.Label(panel, "Message", ResultTexts.FAILED_MESSAGE, UISkin.BodySize, TextAnchor.MiddleCenter,
             UIPalette.SecondaryText);
         message.WordWrap = true;
-        message.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 180f), new Vector2(ResultLayout.INNER_WIDTH, 160f));
+        message.Rect.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 110f), new Vector2(ResultLayout.INNER_WIDTH, 160f));
         var buttons = ResultLayout.Buttons(panel,
             ("Home", ResultTexts.HOME, UIButtonStyle.Secondary, UIIcon.Home),
             ("Retry", ResultTexts.RETRY, UIButtonStyle.Primary, UIIcon.Back));

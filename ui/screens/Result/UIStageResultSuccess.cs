@@ -166,9 +166,9 @@ public sealed class UIStageResultSuccess : UIResult
     {
         var layer = new UIStageResultSuccess();
         root.AddComponent(layer);
-        var panel = ResultLayout.Build(root, layer, ResultTexts.CLEAR, UIPalette.Positive);
+        var panel = ResultLayout.Build(root, layer, ResultTexts.CLEAR, UIPalette.Positive, 1060f);
         var stars = UIFactory.Node(panel, "Stars");
-        stars.Place(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 110f), new Vector2(600f, 200f));
+        stars.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 110f), new Vector2(600f, 200f));
         StarParts.Lay(stars, "star_empty", 0.9f);
         layer.m_ratingAnchor = stars;
         layer.m_ratingFxTemplate = StarParts.Template;
