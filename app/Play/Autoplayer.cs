@@ -70,6 +70,7 @@ internal sealed class Autoplayer : Behaviour
             return;
         }
         bool held = false;
+        bool scripting = m_scriptFrame >= 0;
         if (m_scriptFrame < 0)
         {
             if (launcher.IsStandby && board.IsPlaying && Time.TimeScale > 0f)
@@ -112,7 +113,11 @@ internal sealed class Autoplayer : Behaviour
                 Aims++;
             }
         }
-        m_pointer.Apply(held, m_position);
+        // Between its own presses the real pointer is left alone, so the screens can be used by hand.
+        if (scripting || m_scriptFrame >= 0)
+        {
+            m_pointer.Apply(held, m_position);
+        }
     }
 
     /// <summary>

@@ -88,10 +88,6 @@ internal static class PlayApp
             scene.Launcher.Random = new Random(unchecked(seed * 31 + 1));
         }
         scene.Board.DefaultLauncher = DefaultLauncher(tables.GetInstance<ShipTable>(), options.Ship);
-        var hud = new SceneObject("Play Text").AddComponent<PlayHud>();
-        hud.Board = scene.Board;
-        hud.Launcher = scene.Launcher;
-        SpaceShip.SkillBanner = hud.ShowSkill;
         var run = new PlayRun
         {
             Scene = scene,
@@ -104,18 +100,16 @@ internal static class PlayApp
         };
         run.Finished = report =>
         {
-            hud.ShowResult(report.Result switch
-            {
-                PlayReport.SUCCESS => "CLEAR",
-                PlayReport.FAILED => "GAME OVER",
-                _ => "",
-            });
             if (quitWhenDone)
             {
                 Engine.Platform.AppInfo.Quit();
             }
         };
         new SceneObject("Play").AddComponent(run);
+        if (withSound)
+        {
+            ScreenSession.Create(run, levels);
+        }
         if (options.Autoplay)
         {
             var player = new SceneObject("Autoplayer").AddComponent<Autoplayer>();
@@ -124,7 +118,6 @@ internal static class PlayApp
             player.Random = new Random(unchecked(seed * 31 + 2));
         }
         run.Begin();
-        hud.Build(PlayRun.ModeName(mode).ToUpperInvariant() + " · LEVEL " + run.LevelNumber);
         return run;
     }
 

@@ -35,7 +35,7 @@ internal sealed class PlayRun : StateMachine
     /// <summary>The mode's level list; element i is level i + 1.</summary>
     public required LevelData?[] Levels { get; init; }
 
-    public int? RequestedLevel { get; init; }
+    public int? RequestedLevel { get; set; }
 
     public int? TurnLimit { get; init; }
 
@@ -45,6 +45,11 @@ internal sealed class PlayRun : StateMachine
 
     /// <summary>Told once, when the play is decided or stopped.</summary>
     public Action<PlayReport>? Finished { get; set; }
+
+    /// <summary>With screens: told at the entry of each state, and of the board's result instead of ending the play.</summary>
+    public Action<string>? StateEntered { get; set; }
+
+    public Action<bool>? ResultHandler { get; set; }
 
     public int LevelNumber { get; private set; }
 
@@ -70,10 +75,25 @@ internal sealed class PlayRun : StateMachine
         AddState(STATE_END);
     }
 
+    /// <summary>Plays again from the preparation: the given level, or the one asked before.</summary>
+    public void Restart(int? level)
+    {
+        if (level != null)
+        {
+            RequestedLevel = level;
+        }
+        Report = null;
+        Turns = 0;
+        SetState(STATE_PREPARE);
+    }
+
+    /// <summary>Ends the play's report (the result screen is up).</summary>
+    public void End(bool success) => Finish(success ? PlayReport.SUCCESS : PlayReport.FAILED);
+
     protected override void OnEnable()
     {
-        m_onSuccess ??= () => Finish(PlayReport.SUCCESS);
-        m_onFailed ??= () => Finish(PlayReport.FAILED);
+        m_onSuccess ??= () => OnResult(true);
+        m_onFailed ??= () => OnResult(false);
         EventMessenger<Message>.AddListener(Message.ResultSuccess, m_onSuccess);
         EventMessenger<Message>.AddListener(Message.ResultFailed, m_onFailed);
     }
@@ -107,6 +127,16 @@ internal sealed class PlayRun : StateMachine
         {
             Finish(PlayReport.STOPPED);
         }
+    }
+
+    private void OnResult(bool success)
+    {
+        if (ResultHandler != null)
+        {
+            ResultHandler(success);
+            return;
+        }
+        Finish(success ? PlayReport.SUCCESS : PlayReport.FAILED);
     }
 
     private bool Advance(double stateTime, double length, string next)
@@ -148,13 +178,19 @@ internal sealed class PlayRun : StateMachine
         m_startFrame = Time.FrameCount;
         m_clock.Restart();
         board.Prepare(data, level);
+        StateEntered?.Invoke(STATE_PREPARE);
     }
 
-    private void OnEnterStart() => Scene.Board.SetState(BrickPlayBoard.STATE_READY);
+    private void OnEnterStart()
+    {
+        StateEntered?.Invoke(STATE_START);
+        Scene.Board.SetState(BrickPlayBoard.STATE_READY);
+    }
 
     private void OnEnterPlay()
     {
         m_boardState = null;
+        StateEntered?.Invoke(STATE_PLAY);
         Scene.Board.SetState(BrickPlayBoard.STATE_START);
     }
 
