@@ -1,4 +1,3 @@
-using Engine.UI.Widgets;
 using Zef;
 using Zef.Sound;
 using Zef.UI;

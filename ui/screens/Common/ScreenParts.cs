@@ -70,23 +70,17 @@ public static class ScreenParts
     public static Sprite? Icon(string name) => IconTable.Find(name, IconTable.Category.Icon);
 
     /// <summary>
-    /// A square button in a style: a picture in its upper part and a small caption under it; the face sinks onto
-    /// its lip while pressed and the content with it.
+    /// A square button of the look in a style, with a picture in its upper part and a small caption under it,
+    /// both in the content that sinks with the face while pressed.
     /// </summary>
     public static TileButton Tile(UIRect parent, string name, Sprite? picture, string captionKey, UIButtonStyle style, float size = 168f)
     {
-        var skin = UISkin.Default;
-        var colors = skin.ButtonColors(style);
-        var root = UIFactory.Node(parent, name, new Vector2(size));
-        var face = root.SceneObject.AddComponent<UIImage>();
-        face.Sprite = skin.Button;
-        face.Type = UIImageType.Sliced;
-        face.Color = colors.Face;
-        var button = root.SceneObject.AddComponent<UIButton>();
-        button.Transition = UITransition.ColorTint | UITransition.SpriteSwap;
-        button.Colors = skin.ButtonTints;
-        button.Sprites = new UISpriteBlock(null, skin.ButtonPressed, null);
-        var content = UIFactory.Node(root, "Content").Stretch(8f, UISkinSprites.ButtonLip, 8f, 0f);
+        var colors = UISkin.Default.ButtonColors(style);
+        var button = UIFactory.Button(parent, name, "", style, new Vector2(size));
+        var root = button.GetComponent<UIRect>()!;
+        var label = UIFactory.LabelOf(button);
+        var content = label.Rect.Transform.Parent!.SceneObject.GetComponent<UIRect>()!.Stretch(8f, UISkinSprites.ButtonLip, 8f, 0f);
+        SceneObject.Destroy(label.SceneObject);
         var icon = Picture(content, "Icon", picture, size * 0.56f, picture == null ? null : Color.White);
         icon.Rect.AnchoredPosition = new Vector2(0f, size * 0.09f);
         var caption = Label(content, "Caption", captionKey, UISkin.SmallSize - 4f, TextAnchor.MiddleCenter, colors.Label, FontStyle.Bold);
@@ -95,7 +89,6 @@ public static class ScreenParts
         caption.Rect.Pivot = new Vector2(0.5f, 0f);
         caption.Rect.SizeDelta = new Vector2(-8f, 36f);
         caption.Rect.AnchoredPosition = new Vector2(0f, 10f);
-        SinkWhenPressed(button, content);
         return new TileButton(button, root, content, icon, caption);
     }
 
@@ -120,13 +113,6 @@ public static class ScreenParts
         var coin = Picture(info.m_priceText.Rect, "Coin", Coin, 34f);
         coin.Rect.CentreAt(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(34f));
         return info;
-    }
-
-    private static void SinkWhenPressed(UISelectable widget, UIRect content)
-    {
-        var rest = content.AnchoredPosition;
-        widget.OnStateChanged.AddListener(state =>
-            content.AnchoredPosition = state == UISelectionState.Pressed ? rest - new Vector2(0f, UIFactory.PressDepth) : rest);
     }
 }
 

@@ -1,12 +1,9 @@
-using Engine.Audio;
 using Engine.Text;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
-using Zef.Sound;
-using Zef.UI;
 
 namespace Quorvex;
 
@@ -14,25 +11,16 @@ namespace Quorvex;
 /// The skill banner ("UI/ActivateSkill") the spaceship opens when it fires its skill: the skill's name on a band
 /// in the ship's colour sweeps across the upper screen, with the banner sound, and closes itself when done.
 /// </summary>
-public sealed class UIActivateSkill : UILayer
+public sealed class UIActivateSkill : BannerLayer
 {
     public const string LAYER_NAME = SpaceShip.LAYER_ACTIVATE_SKILL;
 
     public UIText? m_nameText;
     public UIImage? m_backImage;
-    public ScreenAnimation? m_animation;
-
-    public UIActivateSkill()
-    {
-        m_usingDefaultAnimation = false;
-        m_openClipName = "";
-        m_closeClipName = "";
-    }
 
     /// <summary>Arguments: the skill's name (localized) and the ship's colour.</summary>
     public override void OnOpen()
     {
-        base.OnOpen();
         var args = Arguments ?? [];
         var colour = args.Length > 1 && args[1] is Color given ? given : Color.White;
         if (m_nameText != null)
@@ -45,19 +33,8 @@ public sealed class UIActivateSkill : UILayer
         {
             m_backImage.Color = colour * 0.85f;
         }
-        if (SoundManager.IsValidInstance)
-        {
-            SoundManager.Instance!.PlayUISfx(Resources.Load<AudioClip>(GameSounds.ResourcePath(GameSounds.SKILL_BANNER)));
-        }
-        m_animation?.Play();
-    }
-
-    protected override void Update()
-    {
-        if (!IsClosing && (m_animation == null || !m_animation.IsPlaying))
-        {
-            Close();
-        }
+        ScreenServices.PlaySound(GameSounds.SKILL_BANNER);
+        base.OnOpen();
     }
 
     public static void Build(SceneObject root)

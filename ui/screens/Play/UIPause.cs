@@ -47,18 +47,12 @@ public sealed class UIPause : UILayer
         }
         m_befTimeScale = Time.TimeScale;
         SetTimeScale(0f);
-        if (!HasTopBanner)
-        {
-            PlatformServices.Advertising.ShowBanner(false);
-        }
+        ScreenServices.ShowBanner();
     }
 
     public override void OnClose()
     {
-        if (!HasTopBanner)
-        {
-            PlatformServices.Advertising.HideBanner();
-        }
+        ScreenServices.HideBanner();
         SetTimeScale(m_befTimeScale);
         EventMessenger<Message>.Broadcast(Message.Resume, MessengerMode.DONT_REQUIRE_LISTENER);
         base.OnClose();
@@ -102,8 +96,6 @@ public sealed class UIPause : UILayer
         OnClosedCallback += m_broadcastReplay;
         Close();
     }
-
-    private static bool HasTopBanner => UIManager.IsValidInstance && UIManager.Instance!.IsAvailableTopBanner;
 
     private static void SetTimeScale(float scale)
     {

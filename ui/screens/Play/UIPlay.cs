@@ -274,7 +274,7 @@ public partial class UIPlay : UILayer
         }
         if (lit)
         {
-            PlaySound(GameSounds.STAR);
+            ScreenServices.PlaySound(GameSounds.STAR);
         }
         m_rating = rating;
     }
@@ -608,12 +608,4 @@ public partial class UIPlay : UILayer
     }
 
     private static bool IsEffectMuted => SoundManager.IsValidInstance && SoundManager.Instance!.IsMutedEffect;
-
-    private static void PlaySound(string name)
-    {
-        if (SoundManager.IsValidInstance)
-        {
-            SoundManager.Instance!.PlayUISfx(Resources.Load<AudioClip>(GameSounds.ResourcePath(name)));
-        }
-    }
 }

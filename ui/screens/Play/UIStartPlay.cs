@@ -3,48 +3,18 @@ using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
-using Zef.UI;
 
 namespace Quorvex;
 
-/// <summary>
-/// The start of a play ("UI/StartPlay"): a banner across the screen that lands, holds and fades, then closes
-/// itself in the first frame its animation has ended.
-/// </summary>
-public sealed class UIStartPlay : UILayer
+/// <summary>The start of a play ("UI/StartPlay"): a banner across the screen that lands, holds and fades.</summary>
+public sealed class UIStartPlay : BannerLayer
 {
     public const string LAYER_NAME = "StartPlay";
 
-    public ScreenAnimation? m_animation;
-
-    public UIStartPlay()
-    {
-        m_usingDefaultAnimation = false;
-        m_openClipName = "";
-        m_closeClipName = "";
-    }
-
-    public override void OnOpen()
-    {
-        base.OnOpen();
-        m_animation?.Play();
-    }
-
     public override void OnClose()
     {
-        if (!UIManager.IsValidInstance || !UIManager.Instance!.IsAvailableTopBanner)
-        {
-            PlatformServices.Advertising.HideBanner();
-        }
+        ScreenServices.HideBanner();
         base.OnClose();
-    }
-
-    protected override void Update()
-    {
-        if (!IsClosing && (m_animation == null || !m_animation.IsPlaying))
-        {
-            Close();
-        }
     }
 
     public static void Build(SceneObject root)

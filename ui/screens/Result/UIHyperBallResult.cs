@@ -19,7 +19,7 @@ public sealed class UIHyperBallResult : UIResult
     public override void OnOpen()
     {
         base.OnOpen();
-        PlaySound(Data.GameSounds.SUCCESS);
+        ScreenServices.PlaySound(Data.GameSounds.SUCCESS);
     }
 
     protected override void UpdateStageInfo()

@@ -2,10 +2,8 @@ using System.Globalization;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
-using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
-using Zef;
 using Zef.UI;
 
 namespace Quorvex;

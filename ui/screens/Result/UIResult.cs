@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Engine.Audio;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Quorvex.Data;
 using Zef;
-using Zef.Sound;
 using Zef.Table;
 using Zef.UI;
 
@@ -69,10 +67,7 @@ public abstract partial class UIResult : UILayer
     public override void OnOpen()
     {
         base.OnOpen();
-        if (!HasTopBanner)
-        {
-            PlatformServices.Advertising.ShowBanner(false);
-        }
+        ScreenServices.ShowBanner();
         m_adverstising = false;
         SetAdvertisingOffered(PlatformServices.Advertising.IsReadyToRewardAdvertising());
         UpdateGamePoints();
@@ -231,10 +226,7 @@ public abstract partial class UIResult : UILayer
 
     private void Finish()
     {
-        if (!HasTopBanner)
-        {
-            PlatformServices.Advertising.HideBanner();
-        }
+        ScreenServices.HideBanner();
         OnPostProcess();
         base.OnClose();
     }
@@ -267,7 +259,7 @@ public abstract partial class UIResult : UILayer
     {
         if (result)
         {
-            PlaySound(GameSounds.REWARD);
+            ScreenServices.PlaySound(GameSounds.REWARD);
         }
         if (AchievementsManager.IsValidInstance)
         {
@@ -315,16 +307,6 @@ public abstract partial class UIResult : UILayer
         {
             var reward = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.GetAdvertisingReward() : null;
             return reward != null && reward.m_type != RewardType.Unknown && reward.m_count > 0 ? reward : null;
-        }
-    }
-
-    private static bool HasTopBanner => UIManager.IsValidInstance && UIManager.Instance!.IsAvailableTopBanner;
-
-    protected static void PlaySound(string name)
-    {
-        if (SoundManager.IsValidInstance)
-        {
-            SoundManager.Instance!.PlayUISfx(Resources.Load<AudioClip>(GameSounds.ResourcePath(name)));
         }
     }
 }

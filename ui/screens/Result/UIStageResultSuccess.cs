@@ -58,7 +58,7 @@ public sealed class UIStageResultSuccess : UIResult
         RatingProgress = ScreenArguments.Float(args, 5, 0f);
         PulseCount = 0;
         base.OnOpen();
-        PlaySound(GameSounds.SUCCESS);
+        ScreenServices.PlaySound(GameSounds.SUCCESS);
     }
 
     protected override void UpdateStageInfo()
