@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test of the game. One smoke test opens a real window; on a machine without a display it runs
-# under Xvfb, which this script installs on Debian when it can (root and apt-get).
+# Checks the code's style, then runs every test of the game. One smoke test opens a real window; on a machine
+# without a display it runs under Xvfb, which this script installs on Debian when it can (root and apt-get).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -28,5 +28,13 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 # Tests never touch the player's real saves.
 export QUORVEX_DATA_DIR="${QUORVEX_DATA_DIR:-$(mktemp -d)}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+# The style gate: whitespace, code style and analyzers at warning level, as .editorconfig sets them. The build
+# itself also fails on a naming, unused-using or banned-API finding (Directory.Build.props).
+echo "Checking formatting and code style"
+if ! dotnet format Quorvex.slnx --verify-no-changes -v q; then
+    echo "Formatting or code style differs from .editorconfig: run 'dotnet format Quorvex.slnx' and commit the result." >&2
+    exit 1
+fi
 
 dotnet test Quorvex.slnx "$@"

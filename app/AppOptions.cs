@@ -25,14 +25,17 @@ public sealed record AppOptions
 
     public bool Json { get; init; }
 
+    /// <summary>Trace lines too, for finding faults; the game writes Info and above otherwise.</summary>
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
 
-    /// <summary>"ui": the UI toolkit's demo screen instead of the engine demo; "message": the same with a message box opened.</summary>
+    /// <summary>Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same with a message box opened.</summary>
     public string? Demo { get; init; }
 
     /// <summary>
-    /// The first option given that the game cannot serve yet, or null: the play options need <c>--play</c> until
-    /// the game's own screens lead into a play.
+    /// The first option given that the game cannot serve yet, or null: the scripted-play options need <c>--play</c>,
+    /// since the built-in player does not find its way through the lobby.
     /// </summary>
     public string? FirstUnavailable()
     {

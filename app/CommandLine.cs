@@ -10,7 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--demo ui|message] [--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] [--demo engine|ui|message] "
+        + "[--help]";
 
     public const string Help = Usage + """
 
@@ -19,21 +20,18 @@ public static class CommandLine
           --frames N            stop after N frames
           --screenshot FILE.png save the last frame drawn before exit (needs a window)
           --seed N              fix every random draw
-          --play MODE           start straight into a play: stage, classic or ball100
-          --level N             the stage level to play (with --play)
+          --play MODE           start straight into a play (the player's record loaded): stage, classic or ball100
+          --level N             with --play: the stage level, or the classic group of ten to start in
           --ship NAME           the spaceship to fly (with --play): comet, lance, seeker, nova, aegis or halo
-          --autoplay            a built-in player aims and fires every turn
-          --turns N             stop after N turns
+          --autoplay            a built-in player aims and fires every turn, and plays on after each result
+          --turns N             one play only, stopped after N turns
           --json                print one JSON object per finished play
+          --verbose             write Trace lines to the log as well
+          --demo engine         show the engine's demo scene instead of the game
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
           --help                show this help
         """;
-
-    /// <summary>Ship type ids start so; the command line accepts the name without it.</summary>
-    public const string SHIP_PREFIX = "ship_";
-
-    private static readonly string[] s_modes = ["stage", "classic", "ball100"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -73,6 +71,7 @@ public static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--json" => options with { Json = true },
+                    "--verbose" => options with { Verbose = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -124,9 +123,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("ui" or "message"))
+                    if (value is not ("engine" or "ui" or "message"))
                     {
-                        return Fail($"--demo needs ui or message, not '{value}'");
+                        return Fail($"--demo needs engine, ui or message, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;
@@ -135,10 +134,10 @@ public static class CommandLine
                     {
                         return Fail($"--ship needs a ship name of letters, digits and '_', not '{value}'");
                     }
-                    options = options with { Ship = value.StartsWith(SHIP_PREFIX, StringComparison.Ordinal) ? value : SHIP_PREFIX + value };
+                    options = options with { Ship = value.StartsWith(GameSetup.SHIP_PREFIX, StringComparison.Ordinal) ? value : GameSetup.SHIP_PREFIX + value };
                     break;
                 case "--play":
-                    if (Array.IndexOf(s_modes, value) < 0)
+                    if (PlayRequest.ParseMode(value) == null)
                     {
                         return Fail($"--play needs one of stage, classic, ball100, not '{value}'");
                     }
@@ -175,7 +174,7 @@ public static class CommandLine
 
     private static CommandLineResult Fail(string message) => new(null, message);
 
-    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--help";
+    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--verbose" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"

@@ -1,10 +1,12 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Platform;
+using Quorvex;
 using Quorvex.App;
 using Quorvex.App.Demo;
 using Quorvex.App.UiDemo;
-using Quorvex.App.Play;
+using Quorvex.Data.Content;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -26,46 +28,112 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
-if (options.Play != null)
+var setup = new GameSetup
 {
-    return PlayApp.Run(options, seed);
-}
-
-if (options.Headless)
+    Seed = seed,
+    LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
+    Play = options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Ship = options.Ship,
+    Autoplay = options.Autoplay,
+    TurnLimit = options.Turns,
+};
+if (options.Demo == null)
 {
-    AudioSystem.Initialize(allowDevice: false);
-    var headless = new HeadlessHost();
-    BuildScene();
-    headless.StepFrames(options.Frames ?? 0);
-    EngineLog.Info($"Ran {headless.World.FixedStepCount} fixed steps in {options.Frames} headless frames (seed {seed}).");
-    return headless.World.ExceptionCount > 0 ? 1 : 0;
+    try
+    {
+        string? problem = setup.Check();
+        if (problem != null)
+        {
+            Console.Error.WriteLine("quorvex: " + problem);
+            return 2;
+        }
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine("quorvex: " + e.Message);
+        return 3;
+    }
 }
 
 try
 {
-    using var host = new DesktopHost(new DesktopHostOptions
-    {
-        MaxFrames = options.Frames,
-        ScreenshotPath = options.Screenshot,
-    });
-    BuildScene();
-    host.Run();
-    return host.ExitCode;
+    return options.Headless ? RunHeadless() : RunWindow();
 }
-catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
+catch (ContentException e)
 {
-    Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
-    return 1;
+    Console.Error.WriteLine("quorvex: " + e.Message);
+    return 3;
 }
 
-void BuildScene()
+int RunHeadless()
+{
+    AudioSystem.Initialize(allowDevice: false);
+    var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
+    var reporter = Build()?.Reporter;
+    int limit = options.Frames ?? int.MaxValue;
+    int frames = 0;
+    while (frames < limit && !AppInfo.IsQuitRequested && reporter is not { IsDone: true })
+    {
+        host.StepFrame();
+        frames++;
+    }
+    reporter?.Stop();
+    EngineLog.Info($"Ran {host.World.FixedStepCount} fixed steps in {frames} headless frames (seed {seed}).");
+    return host.World.ExceptionCount > 0 ? 1 : 0;
+}
+
+int RunWindow()
+{
+    try
+    {
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Identity = GameIdentity.FromEnvironment(),
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        var reporter = Build()?.Reporter;
+        if (reporter != null)
+        {
+            reporter.Reported += _ =>
+            {
+                if (reporter.IsDone)
+                {
+                    AppInfo.Quit();
+                }
+            };
+        }
+        host.Run();
+        reporter?.Stop();
+        return host.ExitCode != 0 ? host.ExitCode : host.World.ExceptionCount > 0 ? 1 : 0;
+    }
+    catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
+    {
+        Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
+        return 1;
+    }
+}
+
+GameScene? Build()
 {
     if (options.Demo is "ui" or "message")
     {
         UiDemoScene.Build(seed, options.Demo == "message");
+        return null;
     }
-    else
+    if (options.Demo != null)
     {
         DemoScene.Build(seed);
+        return null;
     }
+    var game = GameStart.Build(setup);
+    if (options.Json && game.Reporter != null)
+    {
+        game.Reporter.Reported += report =>
+        {
+            Console.Out.WriteLine(report.ToJson());
+            Console.Out.Flush();
+        };
+    }
+    return game;
 }

@@ -18,7 +18,10 @@ public static partial class Log
     private static volatile Level s_level = Level.Trace;
 
     /// <summary>Local time of a line; tests pin it to check the stamp.</summary>
+    // A log line is stamped with the wall clock; the game's days come from its date source.
+#pragma warning disable RS0030
     internal static Func<DateTime> s_now = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     public static Level Threshold => s_level;
 

@@ -8,8 +8,6 @@ namespace Zef;
 /// </summary>
 public partial class Scene : Behaviour
 {
-    public const string SEQUENCER_OBJECT_NAME = "[Sequence processor]";
-
     private static List<Singleton>? s_singletonList;
 
     /// <summary>The world the waiting registrations belong to; those of an older world are dropped.</summary>
@@ -71,20 +69,9 @@ public partial class Scene : Behaviour
     public bool StartSequencedProcess(Action endCallback, Sequencer.Processor[] processorList)
     {
         Log.Trace("Start sequenced processor.");
-        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
-        {
-            // The runner's routine could not run on an inactive object.
-            return false;
-        }
-        var runner = new SceneObject(SceneObject.World, SEQUENCER_OBJECT_NAME, Transform);
-        m_sequencer = runner.AddComponent<Sequencer>();
-        m_sequencer.Initialize(OnEndSequenceProcessor);
-        for (int i = 0; i < processorList.Length; i++)
-        {
-            m_sequencer.AddProcessor(processorList[i]);
-        }
-        m_sequencer.Run();
-        return true;
+        m_sequencer = Sequencer.Create(this, OnEndSequenceProcessor, processorList);
+        m_sequencer?.Run();
+        return m_sequencer != null;
     }
 
     /// <summary>Overrides call the base first.</summary>

@@ -11,6 +11,9 @@ public sealed partial class Sequencer : Behaviour
     /// <summary>Nothing times a step out, but one that has waited this long is reported once.</summary>
     public const float STALL_WARNING_SECONDS = 10f;
 
+    /// <summary>The name of a runner's own object.</summary>
+    public const string OBJECT_NAME = "[Sequence processor]";
+
     private readonly List<Processor> m_processorList = [];
     private Action? m_endCallback;
     private bool m_isRunning;
@@ -20,6 +23,25 @@ public sealed partial class Sequencer : Behaviour
     private int m_stepSerial;
 
     public bool IsRunning => m_isRunning;
+
+    /// <summary>
+    /// A runner on its own child object of <paramref name="owner"/>, loaded with the steps, for the owner to keep
+    /// and then <see cref="Run"/>; null when the owner is gone or inactive, where its routine could not run.
+    /// </summary>
+    public static Sequencer? Create(Behaviour owner, Action endCallback, IReadOnlyList<Processor> processorList)
+    {
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var runner = new SceneObject(owner.SceneObject.World, OBJECT_NAME, owner.Transform).AddComponent<Sequencer>();
+        runner.Initialize(endCallback);
+        for (int i = 0; i < processorList.Count; i++)
+        {
+            runner.AddProcessor(processorList[i]);
+        }
+        return runner;
+    }
 
     public void Initialize(Action? endCallback) => m_endCallback = endCallback;
 

@@ -9,7 +9,7 @@ using Zef.Sound;
 namespace Quorvex.App.Demo;
 
 /// <summary>
-/// What the window shows until the intro exists: the starfield, a board frame with rounded bricks in the band
+/// The engine's demo (<c>--demo engine</c>): the starfield, a board frame with rounded bricks in the band
 /// colours, a supporter, glowing balls bouncing, the ship, and text in four scripts, to the intro music.
 /// </summary>
 internal static class DemoScene

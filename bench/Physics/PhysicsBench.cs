@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace Quorvex.Bench.Physics;
 
 /// <summary>
@@ -9,27 +11,16 @@ internal static class PhysicsBench
 {
     public static int Run(string[] args)
     {
-        int balls = 1000, cells = 60, steps = 1500, warmup = 300, seed = 1;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        int balls = options.Number("--balls", 1000);
+        int cells = options.Number("--cells", 60);
+        int steps = Math.Max(1, options.Number("--steps", 1500));
+        int warmup = options.Number("--warmup", 300);
+        int seed = options.Number("--seed", 1);
+        if (!options.Done())
         {
-            string name = args[i];
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 0)
-            {
-                Console.Error.WriteLine($"Option '{name}' needs a whole number of zero or more.");
-                return 2;
-            }
-            i++;
-            switch (name)
-            {
-                case "--balls": balls = value; break;
-                case "--cells": cells = value; break;
-                case "--steps": steps = Math.Max(1, value); break;
-                case "--warmup": warmup = value; break;
-                case "--seed": seed = value; break;
-                default:
-                    Console.Error.WriteLine($"Unknown option '{name}'.");
-                    return 2;
-            }
+            Console.Error.WriteLine("physics: " + options.Problem);
+            return 2;
         }
         var scene = new BoardScene(balls, cells, seed);
         Console.WriteLine($"physics: {balls} balls of radius {BoardScene.BallRadius} at {BoardScene.BallSpeed} units/s, "
@@ -54,7 +45,10 @@ internal static class PhysicsBench
         {
             run();
         }
+        // Settle the heap before timing, so a collection owed by the warm-up does not land in the measured steps.
+#pragma warning disable RS0030
         GC.Collect();
+#pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
     }
 }

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Platform;
 using Microsoft.Xna.Framework;
-using Quorvex;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Bench.Play;
@@ -25,42 +25,28 @@ internal static class PlayBench
 
     public static int Run(string[] args)
     {
-        int balls = 1000, rows = BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS, frames = 1200, warmup = 600, seed = 1;
-        bool speedUp = false;
-        bool hud = false;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        int balls = options.Number("--balls", 1000);
+        int rows = Math.Min(options.Number("--rows", BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS), BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS);
+        bool speedUp = options.Switch("--speedup");
+        bool hud = options.Switch("--hud");
+        int frames = Math.Max(1, options.Number("--frames", 1200));
+        int warmup = options.Number("--warmup", 600);
+        int seed = options.Number("--seed", 1);
+        if (!options.Done())
         {
-            string name = args[i];
-            if (name == "--speedup" || name == "--hud")
-            {
-                speedUp |= name == "--speedup";
-                hud |= name == "--hud";
-                continue;
-            }
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 0)
-            {
-                Console.Error.WriteLine($"Option '{name}' needs a whole number of zero or more.");
-                return 2;
-            }
-            i++;
-            switch (name)
-            {
-                case "--balls": balls = value; break;
-                case "--rows": rows = Math.Min(value, BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS); break;
-                case "--frames": frames = Math.Max(1, value); break;
-                case "--warmup": warmup = value; break;
-                case "--seed": seed = value; break;
-                default:
-                    Console.Error.WriteLine($"Unknown option '{name}'.");
-                    return 2;
-            }
+            Console.Error.WriteLine("play: " + options.Problem);
+            return 2;
         }
         EngineLog.SetSinks();
         AudioSystem.Initialize(allowDevice: false);
 
         // A throw-away run first, so the timed one runs fully compiled code.
         new PlayRun(Math.Min(balls, 100), rows, seed, speedUp, hud).Measure(60, 120);
+        // Settle the heap before timing, so a collection owed by the set-up does not land in the measured frames.
+#pragma warning disable RS0030
         GC.Collect();
+#pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
 
         var run = new PlayRun(balls, rows, seed, speedUp, hud);
@@ -88,13 +74,7 @@ internal static class PlayBench
             }
             m_launcher = scene.Launcher!;
             var data = FullBoard(balls, rows);
-            var level = data.Instantiate();
-            board.BuildRowImplement = level.GetRow;
-            board.Prepare(data, level);
-            m_host.StepFrame();
-            board.SetState(BrickPlayBoard.STATE_READY);
-            m_host.StepSeconds(2.5);
-            board.SetState(BrickPlayBoard.STATE_START);
+            PlayOpening.Open(board, data, data.Instantiate(), m_host.StepSeconds);
             m_host.StepSeconds(1);
             CellCount = board.InBoardEntities.Count;
             foreach (var entity in board.InBoardEntities)

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>
-/// The process's audio backend. The host calls <see cref="Initialize"/> once at start-up; until then, and whenever
+/// The process's audio backend. The host calls <see cref="Initialize(bool)"/> once at start-up; until then, and whenever
 /// no device can be opened, audio is the silent backend and everything else behaves the same.
 /// </summary>
 public static class AudioSystem

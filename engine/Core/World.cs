@@ -6,7 +6,8 @@ namespace Engine.Core;
 /// <summary>
 /// The running scene and its frame loop. One frame is <see cref="Step"/> (input already read by the host;
 /// pending Starts, fixed steps, Update, routines, LateUpdate), then the host renders, then <see cref="EndFrame"/>
-/// (end-of-frame routines, deferred destroys).
+/// (end-of-frame routines, deferred destroys). Time comes in only through <see cref="Step"/>: the headless host
+/// passes fixed frames, the desktop host MonoGame's measured frame time.
 /// </summary>
 public sealed class World
 {
@@ -60,6 +61,9 @@ public sealed class World
 
     /// <summary>Fixed steps run so far.</summary>
     public long FixedStepCount { get; private set; }
+
+    /// <summary>Fixed steps skipped so far because a frame's backlog went past <see cref="MaxFixedStepsPerFrame"/>.</summary>
+    public long DroppedFixedStepCount { get; private set; }
 
     internal bool IsBuilding => m_buildDepth > 0;
 
@@ -341,9 +345,12 @@ public sealed class World
             Time.InFixedStep = false;
             Time.DeltaTime = frameDelta;
         }
-        if (steps == MaxFixedStepsPerFrame)
+        if (steps == MaxFixedStepsPerFrame && m_fixedAccumulator >= fixedDt - 1e-9)
         {
-            m_fixedAccumulator = 0;
+            // Whole steps beyond the cap are dropped and counted; the part of a step left over carries on as usual.
+            long dropped = (long)((m_fixedAccumulator + 1e-9) / fixedDt);
+            DroppedFixedStepCount += dropped;
+            m_fixedAccumulator -= dropped * (double)fixedDt;
         }
         if (m_fixedAccumulator < 0)
         {

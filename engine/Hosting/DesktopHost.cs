@@ -22,13 +22,15 @@ public sealed class DesktopHost : Game
     private bool m_resizing;
     private bool m_screenshotSaved;
 
-    public DesktopHost(DesktopHostOptions? options = null)
+    public DesktopHost(DesktopHostOptions options)
     {
-        m_options = options ?? new DesktopHostOptions();
+        ArgumentNullException.ThrowIfNull(options);
+        m_options = options;
         if (m_options.FrameRate <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), m_options.FrameRate, "The frame rate must be positive.");
         }
+        m_options.Identity.Apply();
         StartLog();
         m_graphics = new GraphicsDeviceManager(this)
         {
@@ -41,7 +43,7 @@ public sealed class DesktopHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / m_options.FrameRate);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = m_options.Title;
+        Window.Title = m_options.Title ?? m_options.Identity.Name;
         Engine.Input.Input.Reset();
         AppInfo.ClearQuitRequest();
         UpdateView(m_options.WindowWidth, m_options.WindowHeight);
@@ -182,7 +184,7 @@ public sealed class DesktopHost : Game
             EngineLog.SetSinks(console);
             return;
         }
-        string path = Path.Combine(DataFolder.Path, "quorvex.log");
+        string path = Path.Combine(DataFolder.Path, m_options.Identity.LogFileName);
         try
         {
             m_logFile = new FileLogSink(path);

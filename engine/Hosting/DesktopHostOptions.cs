@@ -1,9 +1,15 @@
+using Engine.Platform;
+
 namespace Engine.Hosting;
 
 /// <summary>How the desktop window starts and when it stops.</summary>
 public sealed record DesktopHostOptions
 {
-    public string Title { get; init; } = "Quorvex";
+    /// <summary>Who the application is: its name, data folder and log.</summary>
+    public required AppIdentity Identity { get; init; }
+
+    /// <summary>The window's title; the application's name when not given.</summary>
+    public string? Title { get; init; }
 
     /// <summary>The window's starting client size; the player may resize it.</summary>
     public int WindowWidth { get; init; } = 540;
@@ -26,6 +32,6 @@ public sealed record DesktopHostOptions
     /// <summary>Open the sound device (a missing device still means silent, working audio).</summary>
     public bool AllowAudio { get; init; } = true;
 
-    /// <summary>Also write the log to quorvex.log in the data folder.</summary>
+    /// <summary>Also write the log to the application's log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -5,17 +5,20 @@ using Engine.Platform;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the world's frame loop with no window, GPU or sound device, at a fixed frame rate on a manual clock.
-/// Tests drive it with injected input: act, step until, assert.
+/// Runs the world's frame loop with no window, GPU or sound device, at a fixed frame rate: every frame is
+/// exactly <see cref="FrameSeconds"/> long, so a run repeats. Tests drive it with injected input: act, step
+/// until, assert.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int frameRate = 60, int viewWidth = 540, int viewHeight = 960)
+    /// <summary>Tests leave the identity out: they point the data folder at a scratch folder themselves.</summary>
+    public HeadlessHost(int frameRate = 60, int viewWidth = 540, int viewHeight = 960, AppIdentity? identity = null)
     {
         if (frameRate <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(frameRate));
         }
+        identity?.Apply();
         FrameRate = frameRate;
         Engine.Input.Input.Reset();
         Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);
@@ -28,8 +31,6 @@ public sealed class HeadlessHost
 
     public double FrameSeconds => 1.0 / FrameRate;
 
-    public ManualClock Clock { get; } = new();
-
     public InjectedInput Input { get; } = new();
 
     /// <summary>Called between the two halves of every frame, where a windowed host would draw.</summary>
@@ -37,7 +38,6 @@ public sealed class HeadlessHost
 
     public void StepFrame()
     {
-        Clock.Advance(FrameSeconds);
         Engine.Input.Input.BeginFrame(Input);
         World.Step(FrameSeconds);
         Render?.Invoke();

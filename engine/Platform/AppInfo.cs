@@ -10,38 +10,17 @@ namespace Engine.Platform;
 /// </summary>
 public static class AppInfo
 {
-    public const string LanguageVariable = "QUORVEX_LANGUAGE";
-
     private static string? s_version;
 
     /// <summary>Raised on the calling thread by <see cref="Quit"/>; the desktop host ends its loop.</summary>
     public static event Action? QuitRequested;
 
-    /// <summary>Replaces the device language (tests, and players who want another language than the system's).</summary>
+    /// <summary>Replaces the device language (tests, and players who want another language than the system's; see <see cref="AppIdentity"/>).</summary>
     public static SystemLanguage? LanguageOverride { get; set; }
 
-    /// <summary>
-    /// The device language: <see cref="LanguageOverride"/>, else QUORVEX_LANGUAGE ("ko", "zh_TW", a name such
-    /// as "Korean" or a code such as "23"), else the locale of the environment.
-    /// </summary>
-    public static SystemLanguage SystemLanguage
-    {
-        get
-        {
-            if (LanguageOverride.HasValue)
-            {
-                return LanguageOverride.Value;
-            }
-            string? forced = Environment.GetEnvironmentVariable(LanguageVariable);
-            if (!string.IsNullOrWhiteSpace(forced))
-            {
-                return Enum.TryParse(forced, ignoreCase: true, out SystemLanguage named) && Enum.IsDefined(named)
-                    ? named
-                    : LocaleLanguage.FromTag(forced);
-            }
-            return LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
-        }
-    }
+    /// <summary>The device language: <see cref="LanguageOverride"/>, else the locale of the environment.</summary>
+    public static SystemLanguage SystemLanguage => LanguageOverride
+        ?? LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
 
     /// <summary>"Linux", "Windows" or "macOS".</summary>
     public static string PlatformName { get; } =
@@ -50,7 +29,8 @@ public static class AppInfo
     /// <summary>Phones and tablets of one maker get their own sign-in; no desktop is one of them.</summary>
     public static bool IsApplePlatform { get; } = OperatingSystem.IsIOS() || OperatingSystem.IsTvOS() || OperatingSystem.IsMacCatalyst();
 
-    public static string ProductName { get; set; } = "Quorvex";
+    /// <summary>The application's name, as its <see cref="AppIdentity"/> gives it.</summary>
+    public static string ProductName { get; set; } = "";
 
     /// <summary>The entry assembly's informational version without its build metadata, else "1.0.0".</summary>
     public static string Version => s_version ??= ReadVersion(Assembly.GetEntryAssembly());

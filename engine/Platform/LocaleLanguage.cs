@@ -31,6 +31,15 @@ public static class LocaleLanguage
         return FromTag(uiCultureName);
     }
 
+    /// <summary>A language by name ("Korean", any case), by code ("23") or by locale ("ko", "zh_TW").</summary>
+    public static SystemLanguage FromName(string? text)
+    {
+        string trimmed = text?.Trim() ?? "";
+        return Enum.TryParse(trimmed, ignoreCase: true, out SystemLanguage named) && Enum.IsDefined(named)
+            ? named
+            : FromTag(trimmed);
+    }
+
     /// <summary>
     /// The language of a POSIX locale ("pt_BR.UTF-8", "sr_RS@latin") or a BCP 47 tag ("zh-Hant-TW", "ko").
     /// Chinese is Traditional for the Hant script and Taiwan, Hong Kong and Macau, Simplified otherwise.

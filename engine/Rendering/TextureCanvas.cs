@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
+using Numerics = System.Numerics;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Draws generated art into pixels: anti-aliased rounded rectangles with vertical gradients, circles, rings,
-/// lines, convex polygons and soft glows. Coordinates are texture pixels, origin at the top left, y down; a pixel's
-/// centre is at (x + 0.5, y + 0.5). Colours are premultiplied and shapes composite "over" what is there.
+/// lines, convex polygons and soft glows, or anything a shader gives (the shapes of <see cref="Drawing.Sketch"/>).
+/// Coordinates are texture pixels, origin at the top left, y down; a pixel's centre is at (x + 0.5, y + 0.5).
+/// Colours are premultiplied floating point and shapes composite "over" what is there.
 /// </summary>
 public sealed class TextureCanvas
 {
@@ -27,6 +29,24 @@ public sealed class TextureCanvas
     public int Height { get; }
 
     public Color GetPixel(int x, int y) => new(m_pixels[y * Width + x]);
+
+    /// <summary>A pixel's premultiplied colour, unrounded.</summary>
+    public Vector4 this[int x, int y]
+    {
+        get => m_pixels[y * Width + x];
+        set => m_pixels[y * Width + x] = value;
+    }
+
+    /// <summary>
+    /// Composites over every pixel of the box [x0, x1) × [y0, y1), clipped to the canvas, the premultiplied colour
+    /// the shader gives for the pixel's centre; a shader's transparent colour leaves the pixel as it is.
+    /// </summary>
+    public void Composite(int x0, int y0, int x1, int y1, Func<Numerics.Vector2, Numerics.Vector4> shader)
+        => Blend(x0, y0, x1, y1, shader, static (shader, px, py) =>
+        {
+            Vector4 colour = shader(new Numerics.Vector2(px, py));
+            return colour.W > 0f ? (colour, 1f) : (colour, 0f);
+        });
 
     public void Clear(Color color)
     {
@@ -221,16 +241,22 @@ public sealed class TextureCanvas
     }
 
     private void Paint(float minX, float minY, float maxX, float maxY, Func<float, float, (Vector4 Color, float Coverage)> shade)
+        => Blend((int)MathF.Floor(minX), (int)MathF.Floor(minY), (int)MathF.Ceiling(maxX), (int)MathF.Ceiling(maxY), shade,
+            static (shade, px, py) => shade(px, py));
+
+    /// <summary>The one compositing loop: each pixel of the box gets the shaded colour times its coverage, "over".</summary>
+    private void Blend<TState>(int x0, int y0, int x1, int y1, TState state,
+        Func<TState, float, float, (Vector4 Color, float Coverage)> shade)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(minX));
-        int y0 = Math.Max(0, (int)MathF.Floor(minY));
-        int x1 = Math.Min(Width, (int)MathF.Ceiling(maxX));
-        int y1 = Math.Min(Height, (int)MathF.Ceiling(maxY));
+        x0 = Math.Max(0, x0);
+        y0 = Math.Max(0, y0);
+        x1 = Math.Min(Width, x1);
+        y1 = Math.Min(Height, y1);
         for (int y = y0; y < y1; y++)
         {
             for (int x = x0; x < x1; x++)
             {
-                var (color, coverage) = shade(x + 0.5f, y + 0.5f);
+                var (color, coverage) = shade(state, x + 0.5f, y + 0.5f);
                 if (coverage <= 0f)
                 {
                     continue;

@@ -1,6 +1,6 @@
 namespace Engine.Tweening;
 
-/// <summary>Easing curves of the one-off tweens, by their usual names.</summary>
+/// <summary>Easing curves, by their usual names.</summary>
 public enum Ease
 {
     Linear,
@@ -22,4 +22,7 @@ public enum Ease
     EaseInBounce,
     EaseOutBounce,
     EaseInOutBounce,
+
+    /// <summary>t − sin(2πt) / 2π: the cycloid's rise, flatter at both ends than the sine in-out.</summary>
+    EaseInOutCycloid,
 }

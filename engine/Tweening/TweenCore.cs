@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Tweening;

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Tweening;
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Engine.UI;

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Tweening;
+using Engine.Rendering;
 using Engine.UI.Widgets;
 
 namespace Engine.UI;

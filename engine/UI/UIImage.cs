@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.Tweening;
 using Microsoft.Xna.Framework;
 
 namespace Engine.UI;

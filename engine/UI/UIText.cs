@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.Text;
-using Engine.Tweening;
 using Microsoft.Xna.Framework;
 
 namespace Engine.UI;

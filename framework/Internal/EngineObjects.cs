@@ -5,7 +5,7 @@ namespace Zef.Internal;
 /// test, or a restarted host, makes a new one), so a component of an older world counts as gone, like a
 /// destroyed one.
 /// </summary>
-internal static class EngineObjects
+public static class EngineObjects
 {
     public static bool IsLive(Component? component)
         => component != null && !component.IsDestroyed && World.HasCurrent && ReferenceEquals(component.SceneObject.World, World.Current);

@@ -10,7 +10,10 @@ public static class MessengerInternal
 {
     public const MessengerMode DEFAULT_MODE = MessengerMode.REQUIRE_LISTENER;
 
+    // Named as the design names it.
+#pragma warning disable IDE1006
     private static readonly Dictionary<string, Delegate[]> eventTable = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The world whose objects the listeners belong to. Listeners are components' methods; when a new world

@@ -52,7 +52,7 @@ public sealed partial class SoundManager
         }
         var clips = sfx.m_randomAudipClip;
         var clip = clips != null && clips.Length >= 2
-            ? clips[(Random ?? System.Random.Shared).Next(clips.Length)]
+            ? clips[Random.Next(clips.Length)]
             : sfx.m_audipClip;
         PlayFx(clip, sfx.m_volume, sfx.m_playMode, sfx.m_overrapTime, Vector3.Zero);
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Audio;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
-using Quorvex;
 
 namespace Zef.Sound;
 
@@ -69,8 +68,8 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     /// <summary>The "LISTENER" node, once initialized.</summary>
     public Transform? ListenerTransform => m_audioListenerTransform;
 
-    /// <summary>Draws the clip of an <see cref="Sfx"/> with a random list; the shared generator when not set.</summary>
-    public System.Random? Random { get; set; }
+    /// <summary>Draws the clip of an <see cref="Sfx"/> with a random list; seeded, so a seeded run sounds the same.</summary>
+    public System.Random Random { get; set; } = new(0);
 
     /// <summary>The callback is not called: every step of the initialization finishes before it returns.</summary>
     public override void Initialize(Action<bool>? callback)
@@ -82,7 +81,7 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
         OnOptionChanged();
         if (!m_listening)
         {
-            EventMessenger<Message>.AddListener(Message.OptionChanged, m_onOptionChanged);
+            EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.OptionChanged, m_onOptionChanged);
             m_listening = true;
         }
     }
@@ -101,9 +100,9 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     /// <summary>Applies the user's music and effects switches.</summary>
     public void OnOptionChanged()
     {
-        bool musicOn = Options.MusicOn;
+        bool musicOn = UserSettings.MusicOn;
         IsMutedMusic = !musicOn;
-        IsMutedEffect = !Options.SfxOn;
+        IsMutedEffect = !UserSettings.SfxOn;
         if (m_bgmAudioSource != null)
         {
             m_bgmAudioSource.Mute = !musicOn;
@@ -137,7 +136,7 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     {
         if (m_listening)
         {
-            EventMessenger<Message>.RemoveListener(Message.OptionChanged, m_onOptionChanged);
+            EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.OptionChanged, m_onOptionChanged);
             m_listening = false;
         }
         base.OnDestroySingleton();

@@ -37,7 +37,7 @@ public sealed class TextTable : Table<TextData>
     public static TextTable? Instance { get; private set; }
 
     /// <summary>The language texts are shown in: the language option.</summary>
-    public static SystemLanguage CurrentLanguage => Quorvex.Options.Language;
+    public static SystemLanguage CurrentLanguage => UserSettings.Language;
 
     /// <summary>The device's language when the table offers it, else English.</summary>
     public static SystemLanguage DefaultLanguage

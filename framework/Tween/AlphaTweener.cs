@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.Tweening;
 
 namespace Zef.Tween;
 

@@ -1,31 +1,38 @@
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Events;
+using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Zef;
+using Zef.UI;
 
 namespace Quorvex;
 
 /// <summary>
 /// Builds the play board into the world: the camera framing it in the portrait view, the sky, the board with its
 /// walls, failure line, cell and ball layers, touch area and launcher, and the cell templates in the registry.
-/// The configuration and pool singletons are made when the world has none yet.
+/// The configuration, pool and floating-digit singletons are made when the world has none yet.
 /// </summary>
 public sealed class BoardScene
 {
     public const float CAMERA_SIZE = BrickPlayBoard.ZOOM_IN_SIZE;
-
-    /// <summary>The part of the 9:16 view the board may fill, leaving room for the play HUD above and below.</summary>
-    public static readonly Vector2 PLAY_AREA_CENTRE = new(0f, -0.25f);
-    public static readonly Vector2 PLAY_AREA_SIZE = new(7.6f, 11.2f);
 
     /// <summary>The board's local frame: the field spans nine columns and ten rows, the failure line under them.</summary>
     public const float FIELD_HALF_WIDTH = 4.5f;
     public const float FIELD_TOP = 4.5f;
     public const float FIELD_BOTTOM = -5.5f;
 
+    /// <summary>The floating digits' canvas draws over the world and under the UI manager's screens.</summary>
+    public const int FLOATING_DIGITS_ORDER = 50;
+
     private const float WALL_THICKNESS = 0.5f;
     private const int STAR_COUNT = 70;
+
+    /// <summary>The cover above the field: a row and the glow of what stands in it, then a fade into the sky.</summary>
+    private const float TOP_COVER_HEIGHT = 1.25f;
+    private const float TOP_COVER_FADE = 0.5f;
+    private const string TOP_COVER_LAYER = "Foreground";
 
     private BoardScene(BrickPlayBoard board, Camera camera, Launcher? launcher)
     {
@@ -70,9 +77,7 @@ public sealed class BoardScene
         board.m_vfxAnchor = new SceneObject("Vfx", baseObject.Transform).Transform;
         board.m_ballLayer = new SceneObject("Balls", baseObject.Transform).Transform;
         BuildTouchArea(baseObject.Transform);
-        var effects = new SceneObject("Effects", boardObject.Transform);
-        board.m_effectGroup = effects.Transform;
-        board.FloatingNumbers = new FloatingNumbers(effects.Transform);
+        board.m_effectGroup = new SceneObject("Effects", boardObject.Transform).Transform;
         board.m_ballTemplate = BallTemplates.Default;
         board.m_destroyLineFx = LineFlash.Template;
         board.m_psSpeedUp = BuildSpeedUpGlow(baseObject.Transform);
@@ -84,12 +89,20 @@ public sealed class BoardScene
         {
             launcher = LauncherBuilder.Build(baseObject.Transform, new Vector3(0f, FIELD_BOTTOM, 0f));
             board.m_launcher = launcher;
+            Launcher.UIHitTest = IsCoveredUI;
         }
 
         boardObject.SetActive(true);
-        board.UpdateScaleAndPosition(PLAY_AREA_CENTRE, PLAY_AREA_SIZE);
+        board.FitDefaultArea();
         return new BoardScene(board, camera, launcher);
     }
+
+    /// <summary>
+    /// Whether the UI takes the pointer from the aim: with a UI manager, an open popup anywhere or UI under the
+    /// pointer; without one, UI that blocks input under it.
+    /// </summary>
+    private static bool IsCoveredUI(Vector2 pointer)
+        => UIManager.IsValidInstance ? UIManager.Instance!.IsCoveredUI() : UIEventSystem.Current?.IsPointerOverUI(pointer) ?? false;
 
     /// <summary>The configuration records, the system configuration and the object pool, when missing.</summary>
     public static void EnsureSystems()
@@ -105,6 +118,11 @@ public sealed class BoardScene
         if (!ObjectPoolManager.IsValidInstance)
         {
             ObjectPoolManager.CreateInstance();
+        }
+        if (!FloatingDigitDriver.IsValidInstance)
+        {
+            var canvas = UIFactory.Canvas("Floating Digits", FLOATING_DIGITS_ORDER);
+            canvas.SceneObject.AddComponent<FloatingDigitDriver>().m_anchor = canvas.Transform;
         }
     }
 
@@ -146,11 +164,27 @@ public sealed class BoardScene
         float height = FIELD_TOP - FIELD_BOTTOM;
         float midY = (FIELD_TOP + FIELD_BOTTOM) * 0.5f;
         AddPanel(parent, "Field", BoardArt.Pixel, new Vector3(0f, midY, 0f), new Vector2(width, height), BoardArt.FieldTint, "Board", 0);
-        AddPanel(parent, "Top Line", BoardArt.Pixel, new Vector3(0f, FIELD_TOP, 0f), new Vector2(width + 0.03f, 0.03f), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Left Line", BoardArt.Pixel, new Vector3(-FIELD_HALF_WIDTH, midY, 0f), new Vector2(0.03f, height), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Right Line", BoardArt.Pixel, new Vector3(FIELD_HALF_WIDTH, midY, 0f), new Vector2(0.03f, height), BoardArt.FrameLine, "Board", 1);
         AddPanel(parent, "Fail Glow", BoardArt.GlowLine, new Vector3(0f, FIELD_BOTTOM, 0f), new Vector2(width, 0.5f), BoardArt.FailLine * 0.5f, "Board", 2);
         AddPanel(parent, "Fail Line", BoardArt.Pixel, new Vector3(0f, FIELD_BOTTOM, 0f), new Vector2(width, 0.04f), BoardArt.FailLine, "Board", 3);
+        BuildTopCover(parent);
+    }
+
+    /// <summary>
+    /// The field's top edge holds back what stands above it: lines sliding in, the upper parts of tall cells in the
+    /// top row. A band of the sky's own colour drawn over cells and balls covers the row above the field, fading out
+    /// above it; the frame's top line lies on its lower edge.
+    /// </summary>
+    private static void BuildTopCover(Transform parent)
+    {
+        float width = 2f * (FIELD_HALF_WIDTH + WALL_THICKNESS);
+        var cover = AddPanel(parent, "Top Cover", BoardArt.Pixel, new Vector3(0f, FIELD_TOP + TOP_COVER_HEIGHT * 0.5f, 0f),
+            new Vector2(width, TOP_COVER_HEIGHT), BoardArt.TopCover, TOP_COVER_LAYER, 0);
+        AddPanel(cover.Transform, "Top Cover Fade", BoardArt.FadeUp, new Vector3(0f, (TOP_COVER_HEIGHT + TOP_COVER_FADE) * 0.5f, 0f),
+            new Vector2(width, TOP_COVER_FADE), BoardArt.TopCover, TOP_COVER_LAYER, 0);
+        AddPanel(cover.Transform, "Top Line", BoardArt.Pixel, new Vector3(0f, -TOP_COVER_HEIGHT * 0.5f, 0f),
+            new Vector2(2f * FIELD_HALF_WIDTH + 0.03f, 0.03f), BoardArt.FrameLine, TOP_COVER_LAYER, 1);
     }
 
     private static SceneObject[] BuildWalls(Transform parent)

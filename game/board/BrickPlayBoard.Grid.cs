@@ -11,6 +11,9 @@ public sealed partial class BrickPlayBoard
 
     public Vector2 BrickSize => m_brickSize;
 
+    /// <summary>The field's top edge in the cell layer: the upper side of the top screen row.</summary>
+    public float FieldTop => Bottom + (VISIBLE_ROWS - 0.5f) * m_brickSize.Y;
+
     public int ScrollPosition => Level?.m_scrollPos ?? 0;
 
     /// <summary>The centre of a slot of a screen row in the cell layer's coordinates.</summary>

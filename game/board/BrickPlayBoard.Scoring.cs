@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Quorvex.Provider;
 using Zef;
+using Zef.UI;
 
 namespace Quorvex;
 
@@ -39,7 +40,7 @@ public sealed partial class BrickPlayBoard
             int gained = (int)Math.Min(int.MaxValue, (long)value * perBrick * ComboCount);
             Score = (int)Math.Min(int.MaxValue, (long)Score + gained);
             OnUpdateScoreCallback?.Invoke(Score, gained, ComboCount);
-            FloatingNumbers?.Show(gained, position, SCORE_COLOR, 1f);
+            ShowNumber(gained, position, SCORE_COLOR);
             if (entity is Brick brick)
             {
                 if (brick.m_cellCategory == CellCategory.Moving)
@@ -56,13 +57,13 @@ public sealed partial class BrickPlayBoard
         if (balls > 0)
         {
             m_addedBalls += balls;
-            FloatingNumbers?.Show(balls, position, BALL_COLOR, 1f);
+            ShowNumber(balls, position, BALL_COLOR);
         }
         int money = entity.GetValue(ProviderType.Money);
         if (money > 0)
         {
             m_addedMoney += money;
-            FloatingNumbers?.Show(money, position, MONEY_COLOR, 1f);
+            ShowNumber(money, position, MONEY_COLOR);
         }
         if (entity is Cell { m_cellCategory: CellCategory.Boss } boss)
         {
@@ -171,6 +172,15 @@ public sealed partial class BrickPlayBoard
         exit.IsTriggered = true;
         ball.Transform.Position = exit.Transform.Position;
         ball.SetDirection((float)(Random.NextDouble() * 2.0 - 1.0) * 360f);
+    }
+
+    /// <summary>A number popping up over a point of the board, through the UI's floating digits when there are any.</summary>
+    private static void ShowNumber(int value, Vector3 worldPosition, Color color)
+    {
+        if (FloatingDigitDriver.IsValidInstance)
+        {
+            FloatingDigitDriver.Instance!.Activate(worldPosition, value, color, 1f);
+        }
     }
 
     private void RemoveSupporter(Supporter supporter, int index)

@@ -16,6 +16,9 @@ public sealed partial class BrickPlayBoard
     public const float BOSS_ENTRANCE_HEIGHT = 5f;
     public const float BOSS_ENTRANCE_SCALE = 2f;
 
+    /// <summary>Above the board scene's cover over the field's top edge, under the UI.</summary>
+    private const string BOSS_ENTRANCE_LAYER = "Foreground";
+
     private readonly List<Destroyable> m_sweepList = [];
     private readonly List<RaycastHit2D> m_rayHits = [];
 
@@ -31,7 +34,7 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterContinue()
     {
-        Zef.Scene.ProgressIndicator?.ShowProgress(true, true);
+        ShowOverlay(true);
         StartRoutine(RemoveLinesRoutine());
     }
 
@@ -69,12 +72,18 @@ public sealed partial class BrickPlayBoard
             CameraShake.Shake(LINE_SHAKE_AMOUNT, LINE_SHAKE_DURATION);
             yield return Wait.Seconds(LINE_REMOVE_INTERVAL);
         }
-        Zef.Scene.ProgressIndicator?.ShowProgress(false, true);
+        ShowOverlay(false);
         DestroyReservedEntities();
+        // The sweep is a turn of its own: its combo ends with it, and an undo next turn goes back to its score.
+        ComboCount = 0;
+        m_storedScore = Score;
         CheckPlayResult();
     }
 
-    /// <summary>The boss is dead: every remaining block falls, one every 0.05 s in random order, then the play is won.</summary>
+    /// <summary>
+    /// The boss is dead: every remaining block falls, one every 0.05 s in random order, then the play is won. Covers
+    /// are no shelter: a won play must not leave blocks standing.
+    /// </summary>
     private IEnumerator DestroyAllRoutine()
     {
         SetState(STATE_WAIT);
@@ -89,7 +98,7 @@ public sealed partial class BrickPlayBoard
         Shuffle(m_sweepList, Random);
         for (int i = 0; i < m_sweepList.Count; i++)
         {
-            m_sweepList[i].OnHit(-1, false);
+            m_sweepList[i].OnHit(-1, true);
             yield return Wait.Seconds(DESTROY_ALL_INTERVAL);
         }
         m_sweepList.Clear();
@@ -108,14 +117,24 @@ public sealed partial class BrickPlayBoard
         }
     }
 
-    /// <summary>The boss drops in from above, twice its size, settling over a second while it fades in.</summary>
+    /// <summary>
+    /// The boss drops in from above, twice its size, settling over a second while it fades in. It comes in over
+    /// the board's top edge, then stands under it like every cell.
+    /// </summary>
     private static void BossEntrance(Cell boss)
     {
         var t = boss.Transform;
         var home = t.LocalPosition;
         t.LocalPosition = home + new Vector3(0f, BOSS_ENTRANCE_HEIGHT, 0f);
         t.LocalScale = new Vector3(BOSS_ENTRANCE_SCALE, BOSS_ENTRANCE_SCALE, 1f);
-        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack);
+        string layer = boss.m_sortingLayerName;
+        boss.m_sortingLayerName = BOSS_ENTRANCE_LAYER;
+        boss.UpdateRenderOrder(0);
+        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack).OnComplete(() =>
+        {
+            boss.m_sortingLayerName = layer;
+            boss.UpdateRenderOrder(0);
+        });
         Tweens.ScaleTo(t, Vector3.One, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack);
         if (boss.HasFader)
         {

@@ -16,6 +16,9 @@ public sealed partial class BrickPlayBoard
     /// </summary>
     public Player.Launcher? DefaultLauncher { get; set; }
 
+    /// <summary>The ship to fly whatever the player's record says (the command line's choice), or none.</summary>
+    public Player.Launcher? LauncherOverride { get; set; }
+
     /// <summary>
     /// Boards the ship of the launcher in use when there is none yet: created through the ship table, hung on the
     /// ship holder upright at its origin and given the board; the launcher takes its balls.
@@ -26,7 +29,7 @@ public sealed partial class BrickPlayBoard
         {
             return;
         }
-        var instance = PlayerManager.Instance != null ? PlayerManager.GetLauncher() : DefaultLauncher;
+        var instance = LauncherOverride ?? (PlayerManager.Instance != null ? PlayerManager.GetLauncher() : DefaultLauncher);
         var table = TableManager.Find<ShipTable>();
         if (instance == null || table == null)
         {

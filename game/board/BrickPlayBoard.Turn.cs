@@ -38,10 +38,15 @@ public sealed partial class BrickPlayBoard
         SetState(STATE_PREPARE);
     }
 
-    /// <summary>Stops play at once: no turn runs, every cell is out of play, the balls are recalled immediately.</summary>
+    /// <summary>
+    /// Stops play at once: no turn runs, every cell is out of play, the balls are recalled immediately. An undo
+    /// under way ends here, its overlay with it: no recovery will come to finish it.
+    /// </summary>
     public void Inactivate()
     {
         IsPlaying = false;
+        m_isResetMode = false;
+        ShowOverlay(false);
         for (int i = 0; i < m_inBoardEntities.Count; i++)
         {
             m_inBoardEntities[i].Inactivate();
@@ -49,10 +54,13 @@ public sealed partial class BrickPlayBoard
         m_launcher?.ForceRecovery(true);
     }
 
-    /// <summary>The play is lost at once (a moving cell reached the failure line). A play already over stays as it is.</summary>
+    /// <summary>
+    /// The play is lost at once (a moving cell reached the failure line). A play already over stays as it is, and
+    /// so does the continue's sweep: its own result check decides, after the lines are gone.
+    /// </summary>
     public void ForceFailed()
     {
-        if (IsState(STATE_FAILED) || IsState(STATE_WAIT) || IsState(STATE_SUCCESS))
+        if (IsState(STATE_FAILED) || IsState(STATE_WAIT) || IsState(STATE_SUCCESS) || IsState(STATE_CONTINUE))
         {
             return;
         }
@@ -80,8 +88,6 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterPrepare()
     {
-        Log.Trace("GC - Collect");
-        GC.Collect();
         m_isResetMode = false;
         Score = 0;
         // An undo in the first turn must go back to this play's score, not the last play's.

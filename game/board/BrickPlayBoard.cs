@@ -80,11 +80,8 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public UpdateScoreCallback? OnUpdateScoreCallback { get; set; }
 
-    /// <summary>Where floating score, ball and point numbers are shown; the board's own drifting numbers by default.</summary>
-    public IFloatingNumbers? FloatingNumbers { get; set; }
-
-    /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own, and even an unseeded board repeats.</summary>
+    public Random Random { get; set; } = new(0);
 
     public bool IsPlaying { get; private set; }
 
@@ -189,11 +186,14 @@ public sealed partial class BrickPlayBoard : StateMachine
         EventMessenger<Message>.AddListener(Message.Resume, OnResume);
     }
 
+    /// <summary>Play is left: nothing of it may stay behind, and no state of it may answer the next play's calls.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
+        m_curStateName = null;
         EventMessenger<Message>.RemoveListener(Message.Pause, OnPause);
         EventMessenger<Message>.RemoveListener(Message.Resume, OnResume);
+        Clear();
     }
 
     private static void OnPause() => Log.Trace("On Pause");

@@ -60,12 +60,12 @@ public sealed class AchievementTable : Table<Achievement>, IContentChecked
     }
 
     /// <summary>A new day's missions: up to maxCount from distinct optional groups, then one of each mandatory group.</summary>
-    public List<Achievement> GenerateDailyAchievements(int maxCount, Random? random = null)
-        => Generate(m_dailyOptional, m_dailyMandatory, maxCount, random ?? Random.Shared);
+    public List<Achievement> GenerateDailyAchievements(int maxCount, Random random)
+        => Generate(m_dailyOptional, m_dailyMandatory, maxCount, random);
 
     /// <summary>A new week's missions, drawn like the daily ones.</summary>
-    public List<Achievement> GeneratWeeklyAchievements(int maxCount, Random? random = null)
-        => Generate(m_weeklyOptional, m_weeklyMandatory, maxCount, random ?? Random.Shared);
+    public List<Achievement> GeneratWeeklyAchievements(int maxCount, Random random)
+        => Generate(m_weeklyOptional, m_weeklyMandatory, maxCount, random);
 
     public void Check(ContentCheck check)
     {

@@ -24,10 +24,13 @@ public sealed class CameraShake : Behaviour
     public bool smooth;
     public float smoothAmount = 5f;
 
+    // Named as the design names them.
+#pragma warning disable IDE1006
     private float shakePercentage;
     private float startAmount;
     private float startDuration;
     private bool isRunning;
+#pragma warning restore IDE1006
     private float m_defValue;
     private Camera? m_camera;
 
@@ -36,8 +39,8 @@ public sealed class CameraShake : Behaviour
     /// <summary>The size the camera returns to when the shake ends.</summary>
     public float DefaultSize => m_defValue;
 
-    /// <summary>The draw of the offsets; tests set their own.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draw of the offsets, seeded; tests set their own.</summary>
+    public Random Random { get; set; } = new(0);
 
     /// <summary>The main camera's shake, added to the camera the first time it is asked for; none without a main camera.</summary>
     public static CameraShake? Main

@@ -153,7 +153,7 @@ public sealed partial class Launcher
                 ObjectPoolManager.DestroyWithPool(instance);
                 return null;
             }
-            instance.Transform.SetParent(m_parentTranform, false);
+            instance.Transform.SetParent(m_parentTransform, false);
             instance.Transform.LocalScale = Vector3.One;
             ball.onDropped = m_onDroppedBall;
         }

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Microsoft.Xna.Framework;
-using Zef;
 
 namespace Quorvex;
 
@@ -24,8 +23,9 @@ public sealed partial class Launcher
     public int CollectingCount => m_collecting.Count;
 
     /// <summary>
-    /// Recalls the volley. Immediately: every flying ball is parked at the gathering point and nothing follows.
-    /// Otherwise: flying balls stop where they are and are collected; the recovery completes as after a volley.
+    /// Recalls the volley. Immediately: every flying ball is parked out of sight at the gathering point and nothing
+    /// follows, so the volley ends here: its extra balls leave and its abilities are gone. Otherwise: flying balls
+    /// stop where they are and are collected; the recovery completes as after a volley.
     /// </summary>
     public void ForceRecovery(bool immediately)
     {
@@ -39,12 +39,16 @@ public sealed partial class Launcher
             Vector3 gather = m_recoverIndicator?.Position ?? Transform.Position;
             for (int i = 0; i < m_activeBalls.Count; i++)
             {
-                if (m_activeBalls[i].IsActive)
+                var ball = m_activeBalls[i];
+                if (ball.IsActive)
                 {
-                    m_activeBalls[i].Inactivate(gather);
+                    ball.Inactivate(gather);
                 }
+                ball.SceneObject.SetActive(false);
             }
             m_droppedBalls.Clear();
+            CleanupInvalidBalls();
+            ResetAbilities();
             ResetVolley();
             return;
         }

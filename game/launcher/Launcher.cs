@@ -75,7 +75,7 @@ public sealed partial class Launcher : StateMachine
     private readonly List<Ball> m_droppedBalls = [];
     private readonly List<Ball> m_temporaryBalls = [];
     private readonly List<Ball> m_pool = [];
-    private Transform? m_parentTranform;
+    private Transform? m_parentTransform;
     private readonly List<Collider> m_raycastHit = [];
     private Vector3 m_deployedPosition;
     private Vector3 m_storedPosition;
@@ -134,12 +134,12 @@ public sealed partial class Launcher : StateMachine
 
     public Template? BallTemplate => m_ballTemplate;
 
-    /// <summary>The draw of the random entry; seeded plays set their own.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The draw of the random entry; seeded plays set their own, and even an unseeded launcher repeats.</summary>
+    public Random Random { get; set; } = new(0);
 
     /// <summary>
-    /// Whether a screen position is over a UI layer; the UI manager may install its own test here. Without one, UI
-    /// that blocks input under the position (the engine's event system) counts.
+    /// Whether a screen position is over a UI layer; the board scene installs the UI manager's test here. Without
+    /// one, UI that blocks input under the position (the engine's event system) counts.
     /// </summary>
     public static Func<Vector2, bool>? UIHitTest { get; set; }
 
@@ -147,7 +147,7 @@ public sealed partial class Launcher : StateMachine
     {
         Log.Trace(GetType().Name + " Initialize.");
         m_board = board;
-        m_parentTranform = board.m_ballLayer;
+        m_parentTransform = board.m_ballLayer;
         m_guider?.Initialize();
         m_ballRenderer?.SceneObject.SetActive(false);
     }

@@ -1,4 +1,3 @@
-using Quorvex.Data;
 using Zef;
 
 namespace Quorvex;

@@ -37,7 +37,10 @@ public sealed partial class AchievementsManager : SingletonBehaviour<Achievement
     /// <summary>The announcement and reward popups; the UI installs itself here.</summary>
     public IAchievementPopups Popups { get; set; } = NullAchievementPopups.Instance;
 
-    /// <summary>The draws' random source; none uses the shared one.</summary>
+    /// <summary>
+    /// The draws' random source. None seeds each draw with its day, so the draw of a day is the same on every
+    /// run that day, and still differs from day to day.
+    /// </summary>
     public Random? Random { get; set; }
 
     /// <summary>Completed goals waiting to be announced, oldest first.</summary>
@@ -87,10 +90,16 @@ public sealed partial class AchievementsManager : SingletonBehaviour<Achievement
     }
 
     public List<Player.Achievement> GenerateDailyAchievements()
-        => NewDraw(PlayerTables.Achievements?.GenerateDailyAchievements(m_maxDailyMission, Random), m_dailyGroupAchievementId);
+        => NewDraw(PlayerTables.Achievements?.GenerateDailyAchievements(m_maxDailyMission, DrawSource()), m_dailyGroupAchievementId);
 
     public List<Player.Achievement> GenerateWeeklyAchievements()
-        => NewDraw(PlayerTables.Achievements?.GeneratWeeklyAchievements(m_maxWeeklyMission, Random), m_weeklyGroupAchievementId);
+        => NewDraw(PlayerTables.Achievements?.GeneratWeeklyAchievements(m_maxWeeklyMission, DrawSource()), m_weeklyGroupAchievementId);
+
+    private Random DrawSource()
+    {
+        var day = PlayerManager.DateSource.Now;
+        return Random ?? new Random(day.Year * 1000 + day.DayOfYear);
+    }
 
     public Player.Achievement? FindAchievement(string? id)
         => !string.IsNullOrEmpty(id) && m_achievementTable.TryGetValue(id, out var entry) ? entry : null;

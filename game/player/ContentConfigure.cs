@@ -187,11 +187,11 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
 
     /// <summary>
     /// A weighted draw: the first entry whose running weight reaches a uniform draw over the total weight, with
-    /// a count drawn uniformly from its range. The reward's item is resolved when first asked for.
+    /// a count drawn uniformly from its range. The reward's item is resolved when first asked for. The caller
+    /// names the generator, so a seeded run draws the same rewards.
     /// </summary>
-    public Reward GetRandomReward(RandomReward[] rewards, Random? random = null)
+    public Reward GetRandomReward(RandomReward[] rewards, Random random)
     {
-        random ??= Random.Shared;
         if (rewards == null || rewards.Length == 0)
         {
             Log.Error("Empty random reward table.");
@@ -221,9 +221,9 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
         return new Reward(chosen.m_rewardType, chosen.m_id, count);
     }
 
-    public Reward GetRandomPageReward(Random? random = null) => GetRandomReward(m_randomPageRewards, random);
+    public Reward GetRandomPageReward(Random random) => GetRandomReward(m_randomPageRewards, random);
 
-    public Reward GetRandomEpisodeReward(Random? random = null) => GetRandomReward(m_randomEpisodeRewards, random);
+    public Reward GetRandomEpisodeReward(Random random) => GetRandomReward(m_randomEpisodeRewards, random);
 
     /// <summary>
     /// The difficulty step of a classic turn: only past <see cref="m_classMinDiffMode"/>, on every third turn

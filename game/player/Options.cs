@@ -1,22 +1,21 @@
 using Engine.Platform;
-using Zef.Table;
+using Zef;
 
 namespace Quorvex;
 
 /// <summary>
 /// The user's preferences, read from and written to the preference store on every access; nothing is cached.
-/// Flags are stored as 1 or 0 and read as true when above 0.
+/// Flags are stored as 1 or 0 and read as true when above 0. The sound switches and the language are the
+/// framework's own settings (<see cref="UserSettings"/>), which the sound manager and the text table read.
 /// </summary>
 public static class Options
 {
     public const string TERMS_KEY = "Quorvex.options.terms";
-    public const string BGM_KEY = "Quorvex.options.bgm";
-    public const string SFX_KEY = "Quorvex.options.sfx";
+    public const string BGM_KEY = UserSettings.BGM_KEY;
+    public const string SFX_KEY = UserSettings.SFX_KEY;
     public const string NOTIFICATION_KEY = "Quorvex.options.notification";
-    public const string LANGUAGE_KEY = "Quorvex.options.language";
+    public const string LANGUAGE_KEY = UserSettings.LANGUAGE_KEY;
     public const string AUTO_SIGNIN_KEY = "Quorvex.options.auto_signin";
-
-    private const int NOT_STORED = int.MinValue;
 
     public static bool TermsAndPrivacyAgreed
     {
@@ -26,14 +25,14 @@ public static class Options
 
     public static bool MusicOn
     {
-        get => GetFlag(BGM_KEY, true);
-        set => SetFlag(BGM_KEY, value);
+        get => UserSettings.MusicOn;
+        set => UserSettings.MusicOn = value;
     }
 
     public static bool SfxOn
     {
-        get => GetFlag(SFX_KEY, true);
-        set => SetFlag(SFX_KEY, value);
+        get => UserSettings.SfxOn;
+        set => UserSettings.SfxOn = value;
     }
 
     public static bool AllowNotification
@@ -46,28 +45,11 @@ public static class Options
         }
     }
 
-    /// <summary>
-    /// The interface language. Absent, it is the text table's default language, stored on first read so a
-    /// later change of the device language does not change it. Before the text table is loaded the default is
-    /// answered without storing it: the offered languages are not known yet.
-    /// </summary>
+    /// <summary>The interface language; absent, the text table's default, stored on first read.</summary>
     public static SystemLanguage Language
     {
-        get
-        {
-            int stored = Preferences.GetInt(LANGUAGE_KEY, NOT_STORED);
-            if (stored != NOT_STORED)
-            {
-                return (SystemLanguage)stored;
-            }
-            var language = TextTable.DefaultLanguage;
-            if (TextTable.Instance != null)
-            {
-                Preferences.SetInt(LANGUAGE_KEY, (int)language);
-            }
-            return language;
-        }
-        set => Preferences.SetInt(LANGUAGE_KEY, (int)value);
+        get => UserSettings.Language;
+        set => UserSettings.Language = value;
     }
 
     /// <summary>Short code of the language for web pages and services.</summary>
@@ -92,8 +74,7 @@ public static class Options
     /// </summary>
     public static Action<bool>? NotificationSwitch { get; set; }
 
-    // A key holding another type of value reads as absent.
-    private static bool GetFlag(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) > 0;
+    private static bool GetFlag(string key, bool defaultValue) => UserSettings.GetFlag(key, defaultValue);
 
-    private static void SetFlag(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+    private static void SetFlag(string key, bool value) => UserSettings.SetFlag(key, value);
 }

@@ -14,6 +14,7 @@ public static partial class PlayerManager
     }
 
     /// <summary>Pays game points; false, with nothing paid, when the balance is short.</summary>
+    /// <param name="amount">The price in game points.</param>
     /// <param name="refItem">The item being paid for; it does not change the price.</param>
     public static bool ConsumeGamePoint(int amount, Item? refItem = null)
     {

@@ -50,7 +50,9 @@ public sealed class AppProcessTests
     {
         using var data = new TempDirectory();
 
-        var result = AppProcess.RunApp(data.Path, "--play", "ball100", "--headless", "--autoplay", "--json", "--seed", "5", "--frames", "6000");
+        // A turn limit makes the run one play; without it the built-in player would play on.
+        var result = AppProcess.RunApp(data.Path, "--play", "ball100", "--headless", "--autoplay", "--json", "--seed", "5", "--frames", "6000",
+            "--turns", "1");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);

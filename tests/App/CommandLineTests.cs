@@ -53,7 +53,7 @@ public sealed class CommandLineTests
     [InlineData("--json=yes", "--json takes no value")]
     [InlineData("--ship nova", "--ship needs --play")]
     [InlineData("--play stage --ship ../x", "--ship needs a ship name of letters, digits and '_', not '../x'")]
-    [InlineData("--demo board", "--demo needs ui or message, not 'board'")]
+    [InlineData("--demo board", "--demo needs engine, ui or message, not 'board'")]
     [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {

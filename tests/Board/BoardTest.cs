@@ -23,18 +23,13 @@ public abstract class BoardTest : SceneTest
 
     protected List<(int Total, int Added, int Combo)> ScoreReports { get; } = [];
 
-    /// <summary>Prepares the level and runs the opening to the first turn, with every cell faded in and active.</summary>
+    /// <summary>Opens a play of the level as the game does and waits until every cell has faded in and is active.</summary>
     protected Level Play(LevelData data, bool enableScroll = true)
     {
         Level = data.Instantiate();
         var level = Level;
-        Board.BuildRowImplement = level.GetRow;
         Board.EnableScroll = enableScroll;
-        Board.Prepare(data, level);
-        Host.StepFrame();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepFrame();
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(Board, data, level, Host.StepSeconds);
         Host.StepSeconds(0.7);
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         return level;

@@ -1,3 +1,4 @@
+using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tests.Board;
@@ -7,7 +8,7 @@ public sealed class BossTests : BoardTest
     private LevelData BossLevel()
     {
         TestCells.Register();
-        var data = Layout.Make(
+        var data = LevelText.Bricks(
             ". . . . . . . . .",
             ". . . . . . . . .",
             ". . . . . . . . .",
@@ -37,7 +38,7 @@ public sealed class BossTests : BoardTest
     }
 
     [Fact]
-    public void Killing_the_boss_makes_the_blocks_fall_one_every_twentieth_of_a_second_covered_ones_survive_then_success()
+    public void Killing_the_boss_makes_every_block_fall_one_every_twentieth_of_a_second_covered_ones_too_then_success()
     {
         Play(BossLevel());
         EndVolley();
@@ -70,14 +71,13 @@ public sealed class BossTests : BoardTest
 
         Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
         Assert.Equal(scroll, Level.m_scrollPos);
-        Assert.Equal(5, falls.Count);
+        // A won play leaves no block standing: the cover is no shelter from the sweep.
+        Assert.Equal(6, falls.Count);
         for (int i = 1; i < falls.Count; i++)
         {
-            // One block per 0.05 s; the covered one takes its turn without falling.
-            Assert.InRange(falls[i] - falls[i - 1], 3, 8);
+            Assert.InRange(falls[i] - falls[i - 1], 2, 4);
         }
-        Assert.True(shield.SceneObject.ActiveSelf);
-        Assert.Equal(4, shield.Durability);
-        Assert.Equal(1, CellsOnBoard<Brick>());
+        Assert.False(shield.SceneObject.ActiveSelf);
+        Assert.Equal(0, CellsOnBoard<Brick>());
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Board;
 
@@ -13,7 +14,7 @@ public sealed class CellTests : BoardTest
     [InlineData(int.MaxValue)]
     public void A_hit_at_or_above_the_durability_or_without_power_destroys_the_brick(int power)
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var brick = BrickAt(0, 2);
 
         Assert.True(brick.OnHit(power, false));
@@ -27,7 +28,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void A_hit_that_leaves_durability_flashes_bursts_and_squeezes_the_brick_for_their_times()
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var brick = BrickAt(2, 2);
 
         brick.OnHit(1, false);
@@ -52,7 +53,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void A_covered_brick_shrugs_off_balls_but_not_bombs()
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var shield = BrickAt(3, 2);
         Assert.True(shield.IsCovered);
         Assert.True(shield.m_coverRenderer!.Visible);
@@ -68,7 +69,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void The_cover_comes_down_after_one_scroll_and_goes_up_again_after_the_next()
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var shield = BrickAt(3, 2);
 
         EndVolley();
@@ -85,7 +86,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void A_brick_of_durability_one_worth_two_is_destroyed_by_one_hit_and_scores_twenty()
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var brick = BrickAt(1, 2);
         brick.GetComponent<Provider.Score>()!.m_score = 2;
 
@@ -101,7 +102,7 @@ public sealed class CellTests : BoardTest
     [InlineData(7, 0.3f, 5)]
     public void A_share_of_the_durability_is_taken_truncated(int durability, float rate, int left)
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var brick = BrickAt(0, 2);
         brick.SetDurability(durability);
 
@@ -114,7 +115,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void Durability_changes_keep_the_maximum_and_never_go_below_zero()
     {
-        Play(Layout.Make(s_row));
+        Play(LevelText.Bricks(s_row));
         var brick = BrickAt(2, 2);
 
         brick.IncreaseDurability(-9);
@@ -129,7 +130,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void A_pickup_that_lasts_stays_triggered_until_the_end_of_the_turn_then_fades_out()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "b . . . . . . . 9"));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "b . . . . . . . 9"));
         var pickup = CellAt<Supporter>(0, 2);
         pickup.m_immediatelyExtinction = false;
         var ball = SceneObject.Instantiate(BallTemplates.Default).GetComponent<Ball>()!;
@@ -150,7 +151,7 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void A_pickup_nobody_triggers_leaves_when_it_reaches_the_row_above_the_bottom_line()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "c . . . . . . . .", ". . . . . . . . 9"));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "c . . . . . . . .", ". . . . . . . . 9"));
         var coin = CellAt<Supporter>(0, 2);
 
         EndVolley();
@@ -164,19 +165,18 @@ public sealed class CellTests : BoardTest
     [Fact]
     public void Cells_fade_in_when_the_play_starts_and_new_lines_fade_in_as_they_arrive()
     {
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "2 . . . . . . . .", ". . . . . . . . .",
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "2 . . . . . . . .", ". . . . . . . . .",
             ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .",
             ". . . . . . . . .", "4 . . . . . . . .");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Host.StepFrame();
         var brick = Assert.IsType<Brick>(level.GetSlot(2, 0)!.m_entity);
         Assert.Equal(0, brick.m_renderer!.Color.A);
         Assert.False(brick.IsActive);
 
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.MoveIn(Board);
+        PlayOpening.FirstTurn(Board);
         Host.StepSeconds(0.6);
         Assert.Equal(255, brick.m_renderer.Color.A);
         Assert.True(brick.IsActive);

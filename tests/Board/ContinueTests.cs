@@ -1,16 +1,8 @@
-using Zef;
-
+using Quorvex.Tests.TestSupport;
 namespace Quorvex.Tests.Board;
 
 public sealed class ContinueTests : BoardTest
 {
-    private sealed class ProgressProbe : IProgressIndicator
-    {
-        public List<bool> Shown { get; } = [];
-
-        public void ShowProgress(bool visible, bool useBlank) => Shown.Add(visible);
-    }
-
     private void FailOnce()
     {
         Board.OnRecoveryCompleted();
@@ -20,27 +12,19 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void The_sweep_clears_the_three_lowest_rows_even_under_covers_scores_them_and_play_resumes()
     {
-        Play(Layout.Make(
+        Play(LevelText.Bricks(
             ". . . . . . . . .",
             "5 . . . . . . . 5",
             "s3 . . . c . . . .",
             ". . 2 . . . . . .",
             "9 . . . . . . . ."));
-        var probe = new ProgressProbe();
         FailOnce();
         var far = BrickAt(0, 4);
 
-        Zef.Scene.ProgressIndicator = probe;
-        try
-        {
-            Board.Remove3Lines();
-            Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
-            Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
-        }
-        finally
-        {
-            Zef.Scene.ProgressIndicator = null;
-        }
+        using var probe = new ProgressProbe();
+        Board.Remove3Lines();
+        Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
+        Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
 
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         Assert.Equal([10, 20, 30, 40], ScoreReports.Select(report => report.Added));
@@ -57,7 +41,7 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void A_sweep_that_takes_the_last_bricks_wins_the_play()
     {
-        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
         FailOnce();
 
         Board.Remove3Lines();
@@ -69,11 +53,56 @@ public sealed class ContinueTests : BoardTest
     [Fact]
     public void The_continue_is_only_taken_after_a_failure()
     {
-        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5"));
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5"));
 
         Board.Remove3Lines();
 
         Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
         Assert.Equal(2, CellsOnBoard<Brick>());
+    }
+
+    [Fact]
+    public void A_failure_forced_during_the_sweep_is_refused_and_the_sweep_decides_the_play()
+    {
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5", ". . . . . . . . .", ". . . . . . . . .", ". . . . 3 . . . ."));
+        FailOnce();
+        int failures = 0;
+        System.Action onFailed = () => failures++;
+        Zef.EventMessenger<Message>.AddListener(Message.ResultFailed, onFailed);
+        try
+        {
+            Board.Remove3Lines();
+            Host.StepFrame();
+
+            Board.ForceFailed();
+            Assert.Equal(BrickPlayBoard.STATE_CONTINUE, Board.CurStateName);
+            Assert.True(Host.StepUntil(() => !Board.IsState(BrickPlayBoard.STATE_CONTINUE), 120));
+            Host.StepSeconds(0.5);
+        }
+        finally
+        {
+            Zef.EventMessenger<Message>.RemoveListener(Message.ResultFailed, onFailed);
+        }
+
+        Assert.Equal(BrickPlayBoard.STATE_START, Board.CurStateName);
+        Assert.Equal(0, failures);
+        Assert.True(Board.IsPlaying);
+    }
+
+    [Fact]
+    public void The_sweeps_combo_ends_with_it_and_an_undo_in_the_next_turn_keeps_its_points()
+    {
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5", ". . . . . . . . .", ". . . . . . . . .", ". . 4 . . . . . ."));
+        FailOnce();
+        Board.Remove3Lines();
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_START), 120));
+        Assert.Equal(30, Board.Score);
+
+        Knock(BrickAt(2, 4));
+        Assert.Equal((40, 10, 1), ScoreReports[^1]);
+
+        Board.ResetPhase();
+        Board.OnRecoveryCompleted();
+        Assert.Equal(30, Board.Score);
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Quorvex.Tests.TestSupport;
 using Zef;
 
 namespace Quorvex.Tests.Board;
@@ -32,7 +33,7 @@ public sealed class GridTests : BoardTest
     [Fact]
     public void A_large_brick_is_one_block_centred_over_its_footprint_and_its_other_slots_are_empty()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", ". . W6 . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", ". . W6 . . . . . ."));
         var wide = BrickAt(2, 2);
 
         Assert.Equal(2, wide.m_width);
@@ -45,7 +46,7 @@ public sealed class GridTests : BoardTest
     [Fact]
     public void With_a_highest_durability_below_the_colour_count_every_brick_takes_the_last_colour()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 2 3 4 5 . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 2 3 4 5 . . . ."));
         var config = ContentConfigure.Instance!;
         int last = config.GetMaxColorType() - 1;
 
@@ -67,7 +68,7 @@ public sealed class GridTests : BoardTest
     [InlineData(60, 5)]
     public void With_a_highest_durability_of_60_the_bands_are_ten_wide(int durability, int band)
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "60 1 . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "60 1 . . . . . . ."));
 
         Assert.Equal(band, Board.GetColorIndex(durability));
     }
@@ -75,7 +76,7 @@ public sealed class GridTests : BoardTest
     [Fact]
     public void Bands_follow_new_lines_not_hits()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "60 12 . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "60 12 . . . . . . ."));
         var strong = BrickAt(0, 2);
         var weak = BrickAt(1, 2);
         var before = weak.m_renderer!.Color;
@@ -90,7 +91,7 @@ public sealed class GridTests : BoardTest
     [Fact]
     public void With_no_more_rows_no_line_is_created_and_the_bands_stay()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "30 . . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "30 . . . . . . . ."));
         var bands = Board.ColorDefines.Select(band => band.m_maxDurability).ToArray();
 
         Board.BuildRowImplement = _ => null;
@@ -103,10 +104,9 @@ public sealed class GridTests : BoardTest
     [Fact]
     public void A_cell_destroyed_before_the_play_starts_scores_nothing_and_goes_back_to_the_pool_at_once()
     {
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "2 . . . . . . . 9");
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "2 . . . . . . . 9");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         var brick = Assert.IsType<Brick>(level.GetSlot(2, 0)!.m_entity);
 
         brick.OnHit(5, false);
@@ -122,7 +122,7 @@ public sealed class GridTests : BoardTest
     public void A_cell_that_ignores_the_scroll_keeps_its_place_and_no_level_slot()
     {
         TestCells.Register();
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . 9");
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . 9");
         data[2][1].m_type = TestCells.STILL_BRICK;
         data[2][1].m_durability = 3;
         Play(data);
@@ -142,7 +142,7 @@ public sealed class GridTests : BoardTest
     public void A_ball_entering_a_gate_leaves_by_the_exit_with_the_same_text_or_by_a_random_one()
     {
         TestCells.Register();
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . 9", ". . . . . . . . .");
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . 9", ". . . . . . . . .");
         data[3][0].m_type = TestCells.WARP_EXIT;
         data[3][0].m_param = "A";
         data[3][8].m_type = TestCells.WARP_EXIT;

@@ -1,3 +1,4 @@
+using Quorvex.Tests.TestSupport;
 using Zef;
 
 namespace Quorvex.Tests.Board;
@@ -22,7 +23,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void A_turn_with_nothing_destroyed_still_scrolls_and_brings_in_the_next_line()
     {
-        Play(Layout.Make(s_tall));
+        Play(LevelText.Bricks(s_tall));
         var corner = BrickAt(0, 2);
         float before = corner.Transform.LocalPosition.Y;
         int endPhases = 0;
@@ -46,7 +47,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Four_cells_of_value_one_in_a_turn_score_10_20_30_40_and_the_combo_restarts_next_turn()
     {
-        Play(Layout.Make(
+        Play(LevelText.Bricks(
             ". . . . . . . . .",
             ". . . . . . . . .",
             "1 1 1 1 1 . . . 9"));
@@ -67,9 +68,30 @@ public sealed class TurnTests : BoardTest
     }
 
     [Fact]
+    public void Scores_balls_and_points_pop_up_as_floating_digits_in_their_colours_with_thousands_separators()
+    {
+        ContentConfigure.Instance!.m_scorePerBrick = 1250;
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "b c 1 . . . . . 9"));
+        var ball = SceneObject.Instantiate(BallTemplates.Default).GetComponent<Ball>()!;
+
+        Knock(BrickAt(2, 2));
+        CellAt<Supporter>(0, 2).OnTrigger(ball);
+        CellAt<Supporter>(1, 2).OnTrigger(ball);
+
+        var driver = Zef.UI.FloatingDigitDriver.Instance!;
+        Assert.Equal(
+            [("1,250", BrickPlayBoard.SCORE_COLOR), ("1", BrickPlayBoard.BALL_COLOR), ("1", BrickPlayBoard.MONEY_COLOR)],
+            driver.ActiveList.Select(digit => (digit.m_valueText!.Text, digit.m_valueText.Color)));
+        // Each pops in at three times its size and settles within a quarter second.
+        Assert.Equal(3f, driver.ActiveList[0].Transform.LocalScale.X, 3);
+        Host.StepSeconds(0.3);
+        Assert.Equal(1f, driver.ActiveList[0].Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Destroyed_cells_stay_hidden_until_the_end_of_the_turn_and_then_go_back_to_the_pool()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9"));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9"));
         var brick = BrickAt(0, 2);
 
         Knock(brick);
@@ -87,7 +109,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Without_scrolling_the_play_is_won_after_its_one_volley_with_no_scroll()
     {
-        Play(Layout.Make(s_tall), enableScroll: false);
+        Play(LevelText.Bricks(s_tall), enableScroll: false);
         Knock(BrickAt(4, 9));
         int successes = 0;
         EventMessenger<Message>.AddListener(Message.ResultSuccess, () => successes++);
@@ -107,7 +129,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void The_level_is_won_in_the_turn_its_last_brick_falls_even_with_pickups_left()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "2 . . b . c . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "2 . . b . c . . ."));
         Knock(BrickAt(0, 2));
 
         EndVolley();
@@ -120,7 +142,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void A_cell_on_the_bottom_line_after_the_scroll_fails_the_play()
     {
-        Play(Layout.Make(". . . . . . . . .", "7 . . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", "7 . . . . . . . ."));
         int failures = 0;
         EventMessenger<Message>.AddListener(Message.ResultFailed, () => failures++);
 
@@ -136,7 +158,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void The_warning_shows_while_the_row_above_the_bottom_line_holds_a_brick()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "4 . . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "4 . . . . . . . ."));
         Assert.False(Board.IsWarning());
         EndVolley();
         Assert.True(Board.IsWarning());
@@ -145,7 +167,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void The_speed_up_goes_through_the_system_configuration_and_ends_with_the_turn()
     {
-        Play(Layout.Make(s_tall));
+        Play(LevelText.Bricks(s_tall));
         float fast = ContentConfigure.Instance!.m_speedUpTimeScale;
 
         Board.OnActivateSpeedUp();
@@ -162,11 +184,11 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void A_moving_cell_on_the_failure_line_fails_the_play_but_not_one_already_won()
     {
-        Play(Layout.Make(s_tall));
+        Play(LevelText.Bricks(s_tall));
         BrickAt(4, 9).OnHitFailedLine();
         Assert.Equal(BrickPlayBoard.STATE_FAILED, Board.CurStateName);
 
-        Play(Layout.Make(s_tall), enableScroll: false);
+        Play(LevelText.Bricks(s_tall), enableScroll: false);
         Board.OnRecoveryCompleted();
         Host.StepSeconds(0.6);
         Assert.Equal(BrickPlayBoard.STATE_SUCCESS, Board.CurStateName);
@@ -177,7 +199,7 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Balls_and_points_won_in_a_turn_are_applied_at_its_end_and_the_pickups_leave()
     {
-        Play(Layout.Make(". . . . . . . . .", ". . . . . . . . .", "b c 9 . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "b c 9 . . . . . ."));
         var ball = SceneObject.Instantiate(BallTemplates.Default).GetComponent<Ball>()!;
         var pickup = CellAt<Supporter>(0, 2);
         var coin = CellAt<Supporter>(1, 2);
@@ -201,14 +223,13 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Preparing_again_while_preparing_starts_a_fresh_play()
     {
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9");
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 . . . . . . . 9");
         Play(data);
         Knock(BrickAt(0, 2));
         Assert.Equal(10, Board.Score);
 
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Board.Prepare(data, level);
 
         Assert.Equal(BrickPlayBoard.STATE_PREPARE, Board.CurStateName);
@@ -219,13 +240,12 @@ public sealed class TurnTests : BoardTest
     [Fact]
     public void Clearing_the_board_while_cells_slide_and_fade_parks_them_for_good()
     {
-        var data = Layout.Make(". . . . . . . . .", ". . . . . . . . .", "1 s2 . . . . . . 9");
+        var data = LevelText.Bricks(". . . . . . . . .", ". . . . . . . . .", "1 s2 . . . . . . 9");
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         var cells = Board.InBoardEntities.ToArray();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.MoveIn(Board);
+        PlayOpening.FirstTurn(Board);
         Host.StepFrames(2);
 
         Board.Clear();

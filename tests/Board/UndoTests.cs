@@ -1,3 +1,6 @@
+using Quorvex.Tests.TestSupport;
+using Zef;
+
 namespace Quorvex.Tests.Board;
 
 public sealed class UndoTests : BoardTest
@@ -14,7 +17,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_restores_the_score_the_cells_and_their_durabilities_and_drops_the_turns_gains()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Knock(BrickAt(0, 3));
         EndVolley();
         Assert.Equal(10, Board.StoredScore);
@@ -71,7 +74,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void Knocking_a_revived_brick_again_scores_it_from_the_restored_score()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         var brick = BrickAt(0, 3);
         Knock(brick);
         Knock(BrickAt(1, 3));
@@ -88,7 +91,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_in_the_first_turn_goes_back_to_zero_even_after_an_earlier_play()
     {
-        var data = Layout.Make(s_layout);
+        var data = LevelText.Bricks(s_layout);
         Play(data);
         Knock(BrickAt(0, 3));
         EndVolley();
@@ -105,7 +108,7 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_is_refused_outside_a_volley_and_asked_only_once()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Board.ResetPhase();
         Board.ResetPhase();
         Board.OnRecoveryCompleted();
@@ -121,12 +124,51 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void An_undo_after_the_speed_up_restores_the_normal_time_scale()
     {
-        Play(Layout.Make(s_layout));
+        Play(LevelText.Bricks(s_layout));
         Board.OnActivateSpeedUp();
         Board.ResetPhase();
         Board.OnRecoveryCompleted();
 
         Assert.False(Board.IsActivatedSpeedUp);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failure_during_an_undo_lifts_its_overlay_brings_the_camera_back_and_stays_a_failure(bool whileZoomedOut)
+    {
+        Play(LevelText.Bricks(s_layout));
+        var brick = BrickAt(0, 3);
+        Knock(brick);
+        int failures = 0;
+        System.Action onFailed = () => failures++;
+        EventMessenger<Message>.AddListener(Message.ResultFailed, onFailed);
+        using var probe = new ProgressProbe();
+        try
+        {
+            Board.ResetPhase();
+            Assert.True(probe.IsShown);
+            if (whileZoomedOut)
+            {
+                Board.OnRecoveryCompleted();
+                Host.StepSeconds(0.25);
+                Assert.Equal(BrickPlayBoard.STATE_RESET, Board.CurStateName);
+            }
+
+            Board.ForceFailed();
+            Host.StepSeconds(1.5);
+        }
+        finally
+        {
+            EventMessenger<Message>.RemoveListener(Message.ResultFailed, onFailed);
+        }
+
+        Assert.Equal(BrickPlayBoard.STATE_WAIT, Board.CurStateName);
+        Assert.False(probe.IsShown);
+        Assert.False(Board.IsResetMode);
+        Assert.Equal(BrickPlayBoard.ZOOM_IN_SIZE, Scene.Camera.OrthographicSize, 3);
+        Assert.Equal(1, failures);
+        Assert.False(brick.SceneObject.ActiveSelf);
     }
 }

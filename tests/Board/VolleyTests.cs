@@ -11,17 +11,12 @@ public sealed class VolleyTests : SceneTest
         var scene = BoardScene.Build(new BoardSceneOptions { WithBackground = false });
         var board = scene.Board;
         var launcher = scene.Launcher!;
-        var data = Layout.Make(
+        var data = LevelText.Bricks(
             ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .",
             ". . . . 30 . . . .", ". . . . . . . . .", ". . . . . . . . .", "9 . . . . . . . .");
         data.m_initialBallCount = 5;
         var level = data.Instantiate();
-        board.BuildRowImplement = level.GetRow;
-        board.Prepare(data, level);
-        Host.StepFrame();
-        board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepSeconds(2.1);
-        board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(board, data, level, Host.StepSeconds);
         Assert.True(Host.StepUntil(() => launcher.IsStandby, 120));
         var target = Assert.IsType<Brick>(level.GetSlot(4, 4)!.m_entity);
 

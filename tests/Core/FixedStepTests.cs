@@ -74,6 +74,35 @@ public sealed class FixedStepTests
     }
 
     [Fact]
+    public void DroppedStepsAreCountedAndThePartOfAStepLeftOverCarriesOn()
+    {
+        var (host, counter) = Start(50);
+        var world = host.World;
+        world.MaxFixedStepsPerFrame = 3;
+
+        // 4.5 steps due: 3 run, 1 dropped, half a step kept for the next frame.
+        world.Step(0.09);
+        world.EndFrame();
+        Assert.Equal(3, counter.Steps);
+        Assert.Equal(1, world.DroppedFixedStepCount);
+
+        world.Step(0.01);
+        world.EndFrame();
+        Assert.Equal(4, counter.Steps);
+
+        // Exactly the cap is due: nothing is dropped.
+        world.Step(0.06);
+        world.EndFrame();
+        Assert.Equal(7, counter.Steps);
+        Assert.Equal(1, world.DroppedFixedStepCount);
+
+        world.Step(0.3);
+        world.EndFrame();
+        Assert.Equal(10, counter.Steps);
+        Assert.Equal(13, world.DroppedFixedStepCount);
+    }
+
+    [Fact]
     public void AHugeFrameIsClampedBeforeItReachesTheClocks()
     {
         var (host, counter) = Start(60);

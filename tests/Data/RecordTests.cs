@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Quorvex.Data;
-using Zef.Table;
 using static Quorvex.Tests.Data.Rows;
 
 namespace Quorvex.Tests.Data;

@@ -210,6 +210,20 @@ public sealed class MessengerTests
     }
 
     [Fact]
+    public void TheFrameworksOwnEventsAreGameMessagesByName()
+    {
+        foreach (var own in Enum.GetValues<FrameworkMessage>())
+        {
+            Assert.True(Enum.TryParse(own.ToString(), out Message game), own + " is no game message");
+            EventMessenger<FrameworkMessage>.AddListener(own, Ping);
+            EventMessenger<Message>.Broadcast(game);
+            EventMessenger<FrameworkMessage>.RemoveListener(own, Ping);
+        }
+
+        Assert.Equal(Enum.GetValues<FrameworkMessage>().Length, m_calls.Count);
+    }
+
+    [Fact]
     public void ANewWorldStartsWithoutTheListenersOfTheOldOne()
     {
         _ = new Engine.Hosting.HeadlessHost();

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zef;
-using Zef.Internal;
 
 namespace Quorvex.Tests.Framework;
 

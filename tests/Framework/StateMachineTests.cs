@@ -1,5 +1,4 @@
 using Quorvex.Tests.TestSupport;
-using Zef;
 
 namespace Quorvex.Tests.Framework;
 

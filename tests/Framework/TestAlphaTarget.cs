@@ -1,4 +1,4 @@
-using Engine.Tweening;
+using Engine.Rendering;
 
 namespace Quorvex.Tests.Framework;
 

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.Tweening;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zef.Tween;

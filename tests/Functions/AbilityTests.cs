@@ -1,3 +1,5 @@
+using Quorvex.Tests.TestSupport;
+
 namespace Quorvex.Tests.Functions;
 
 public sealed class AbilityTests : FunctionBoardTest
@@ -15,7 +17,7 @@ public sealed class AbilityTests : FunctionBoardTest
 
     private Supporter PickupAt(int cellId)
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . 1:9 . . . .", ". . . . " + cellId + " . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . 1:9 . . . .", ". . . . " + cellId + " . . . ."));
         return CellAt<Supporter>(4, 2);
     }
 
@@ -54,7 +56,7 @@ public sealed class AbilityTests : FunctionBoardTest
     [Fact]
     public void A_power_up_ball_hits_for_two_and_a_full_power_ball_fells_any_brick()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . 1:9 1:99999 . . . . .", ". . 40 41 . . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . 1:9 1:99999 . . . . .", ". . 40 41 . . . . ."));
         var powered = NewBall();
         var full = NewBall();
         CellAt<Supporter>(2, 2).OnTrigger(powered);

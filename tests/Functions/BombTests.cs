@@ -1,4 +1,5 @@
 using Quorvex.Functions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Functions;
 
@@ -52,7 +53,7 @@ public sealed class BombTests : FunctionBoardTest
     public void A_destroyed_bomb_deals_200_to_each_cell_of_its_area_through_covers_and_nothing_beyond(int bombId,
         Function.EffectiveRange range)
     {
-        Play(CellLayout.Make(Field(bombId)));
+        Play(LevelText.Cells(Field(bombId)));
         var bomb = BrickAt(CENTRE_COLUMN, CENTRE_ROW);
         Assert.Equal(range, bomb.GetComponent<Bomb>()!.m_effectiveRange);
         Assert.True(BrickAt(4, 6).IsCovered && BrickAt(6, 4).IsCovered && BrickAt(5, 5).IsCovered);
@@ -82,7 +83,7 @@ public sealed class BombTests : FunctionBoardTest
     [Fact]
     public void A_bomb_without_an_area_hits_nothing()
     {
-        Play(CellLayout.Make(Field(CellIds.CROSS_BOMB)));
+        Play(LevelText.Cells(Field(CellIds.CROSS_BOMB)));
         var bomb = BrickAt(CENTRE_COLUMN, CENTRE_ROW);
         bomb.GetComponent<Bomb>()!.m_effectiveRange = Function.EffectiveRange.None;
 
@@ -97,7 +98,7 @@ public sealed class BombTests : FunctionBoardTest
     [Fact]
     public void A_bomb_that_destroys_another_sets_it_off_and_each_blast_deals_its_own_damage()
     {
-        Play(CellLayout.Make(
+        Play(LevelText.Cells(
             ". . . . . . . . .",
             ". . . . . . . . .",
             ". . . . . . . . .",

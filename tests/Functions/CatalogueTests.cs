@@ -76,12 +76,7 @@ public sealed class CatalogueTests : SceneTest
             }
         }
         var level = data.Instantiate();
-        board.BuildRowImplement = level.GetRow;
-        board.Prepare(data, level);
-        Host.StepFrame();
-        board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepSeconds(2.1);
-        board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(board, data, level, Host.StepSeconds);
         Assert.True(Host.StepUntil(() => launcher.IsStandby, 120));
 
         launcher.SetState(Launcher.STATE_AIMING);

@@ -1,4 +1,5 @@
 using Quorvex.Actions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Functions;
 
@@ -8,7 +9,7 @@ public sealed class MotorOnBoardTests : FunctionBoardTest
     [Fact]
     public void A_lift_on_the_row_above_the_line_that_sinks_onto_the_bottom_row_loses_the_play()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . 11:40 . . . .", ". . . . . . . . .", ". . 1:9 . . . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . 11:40 . . . .", ". . . . . . . . .", ". . 1:9 . . . . . ."));
         var lift = BrickAt(4, 1);
         var motor = lift.GetComponent<Motor>()!;
         Assert.Equal(Motor.Direction.Vertical, motor.m_direction);
@@ -23,7 +24,7 @@ public sealed class MotorOnBoardTests : FunctionBoardTest
     [Fact]
     public void A_lift_two_rows_up_swings_without_reaching_the_line()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . 11:40 . . . .", ". . 1:9 . . . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . . . . . .", ". . . . 11:40 . . . .", ". . 1:9 . . . . . ."));
         var motor = BrickAt(4, 2).GetComponent<Motor>()!;
         float lowest = 0f;
 
@@ -40,7 +41,7 @@ public sealed class MotorOnBoardTests : FunctionBoardTest
     [Fact]
     public void A_scroll_pauses_a_slider_moves_its_home_down_one_slot_and_it_carries_on_from_where_it_was()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . 10:40 . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . 10:40 . . . ."));
         var slider = BrickAt(4, 3);
         var motor = slider.GetComponent<Motor>()!;
         Host.StepSeconds(2);
@@ -65,7 +66,7 @@ public sealed class MotorOnBoardTests : FunctionBoardTest
     [Fact]
     public void An_undo_puts_the_motors_leg_speed_and_place_back_as_they_were_when_the_turn_began()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . 10:40 . . . .",
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . . . . . .", ". . . . . . . . .", ". . . . 10:40 . . . .",
             ". . 1:5 . . . . . ."));
         var slider = BrickAt(4, 3);
         var motor = slider.GetComponent<Motor>()!;
@@ -92,7 +93,7 @@ public sealed class MotorOnBoardTests : FunctionBoardTest
     [Fact]
     public void A_spinner_turns_its_blade_while_in_play_and_its_snapshot_puts_the_blade_back()
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . . . . . .", ". . . . 12:40 . . . .", ". . 1:5 . . . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . . . . . .", ". . . . 12:40 . . . .", ". . 1:5 . . . . . ."));
         var spinner = BrickAt(4, 2);
         var rotator = spinner.GetComponent<Rotator>()!;
         float start = rotator.Angle;

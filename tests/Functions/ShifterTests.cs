@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Quorvex.Functions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Functions;
 
@@ -7,7 +8,7 @@ public sealed class ShifterTests : FunctionBoardTest
 {
     private Shifter ShifterAt(int cellId)
     {
-        Play(CellLayout.Make(". . . . . . . . .", ". . . . 1:9 . . . .", ". . . . " + cellId + " . . . ."));
+        Play(LevelText.Cells(". . . . . . . . .", ". . . . 1:9 . . . .", ". . . . " + cellId + " . . . ."));
         return CellAt<Supporter>(4, 2).GetComponent<Shifter>()!;
     }
 

@@ -1,4 +1,5 @@
 using Quorvex.Functions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Functions;
 
@@ -37,7 +38,7 @@ public sealed class StrikerTests : FunctionBoardTest
     public void Each_ball_through_a_striker_strikes_its_whole_line_both_ways_but_not_through_covers(int strikerId, bool row,
         bool column)
     {
-        Play(CellLayout.Make(Field(strikerId)));
+        Play(LevelText.Cells(Field(strikerId)));
         var striker = CellAt<Supporter>(4, 5);
         Assert.True(BrickAt(1, 5).IsCovered && BrickAt(4, 8).IsCovered);
 
@@ -66,7 +67,7 @@ public sealed class StrikerTests : FunctionBoardTest
     [Fact]
     public void A_wide_brick_on_the_row_is_struck_once_per_ball()
     {
-        Play(CellLayout.Make(Field(CellIds.ROW_STRIKER)));
+        Play(LevelText.Cells(Field(CellIds.ROW_STRIKER)));
         var wide = BrickAt(2, 5);
 
         CellAt<Supporter>(4, 5).OnTrigger(NewBall());
@@ -77,7 +78,7 @@ public sealed class StrikerTests : FunctionBoardTest
     [Fact]
     public void A_striker_without_an_area_strikes_nothing()
     {
-        Play(CellLayout.Make(Field(CellIds.CROSS_STRIKER)));
+        Play(LevelText.Cells(Field(CellIds.CROSS_STRIKER)));
         var striker = CellAt<Supporter>(4, 5);
         striker.GetComponent<Striker>()!.m_effectiveRange = Function.EffectiveRange.None;
 

@@ -1,4 +1,5 @@
 using Quorvex.Functions;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Functions;
 
@@ -17,7 +18,7 @@ public sealed class WarpTests : FunctionBoardTest
     [Fact]
     public void A_ball_entering_a_gate_comes_out_of_the_exit_with_the_same_letter()
     {
-        Play(CellLayout.Make(s_layout));
+        Play(LevelText.Cells(s_layout));
         var exitA = CellAt<Supporter>(0, 5);
         var exitB = CellAt<Supporter>(8, 5);
         Assert.Equal(2, Board.WarpExits.Count);
@@ -33,7 +34,7 @@ public sealed class WarpTests : FunctionBoardTest
     [Fact]
     public void An_exit_sends_nobody_anywhere_and_every_gate_shows_its_pairs_letter()
     {
-        Play(CellLayout.Make(s_layout));
+        Play(LevelText.Cells(s_layout));
         Host.StepFrame();
         var exitA = CellAt<Supporter>(0, 5);
         TheBall.Transform.Position = new Microsoft.Xna.Framework.Vector3(1f, 2f, 0f);
@@ -49,10 +50,9 @@ public sealed class WarpTests : FunctionBoardTest
     [Fact]
     public void A_gates_letter_is_as_transparent_as_its_ring_before_the_play_shows_the_cells()
     {
-        var data = CellLayout.Make(s_layout);
+        var data = LevelText.Cells(s_layout);
         var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
+        PlayOpening.Prepare(Board, data, level);
         Host.StepSeconds(0.7);
 
         var gate = Assert.IsType<Supporter>(level.GetSlot(2, 4)!.m_entity);

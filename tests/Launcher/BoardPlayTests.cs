@@ -1,3 +1,4 @@
+using Engine.UI;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
@@ -26,13 +27,7 @@ public sealed class BoardPlayTests : SceneTest
         {
             row.Set(column, CellIds.BRICK, 500);
         }
-        var level = data.Instantiate();
-        Board.BuildRowImplement = level.GetRow;
-        Board.Prepare(data, level);
-        Host.StepFrame();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepSeconds(2.2);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(Board, data, data.Instantiate(), Host.StepSeconds);
         Assert.True(Host.StepUntil(() => Launcher.IsStandby, 60));
     }
 
@@ -114,5 +109,71 @@ public sealed class BoardPlayTests : SceneTest
             durabilityLeft += entity is Destroyable d ? d.Durability : 0;
         }
         Assert.True(durabilityLeft < 9 * 500, "No ball hit a brick.");
+    }
+
+    [Fact]
+    public void ExtraBallsOfAVolleyCutShortByAFailureAreGoneAndHiddenWhenThePlayContinues()
+    {
+        Play(balls: 10);
+        Board.AddAddTemporaryBall();
+        Assert.Equal(17, Launcher.MaxBall);
+        var temporary = Launcher.TemporaryBalls.ToArray();
+        Launcher.SetState(Launcher.STATE_AIMING);
+        Launcher.SetAngle(20f);
+        Launcher.SetState(Launcher.STATE_LAUNCHING);
+        Host.StepSeconds(1.5);
+        Assert.Contains(temporary, ball => ball.SceneObject.ActiveSelf);
+
+        Board.ForceFailed();
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_WAIT), 60));
+
+        Assert.Equal(10, Launcher.MaxBall);
+        Assert.Empty(Launcher.TemporaryBalls);
+        Assert.All(temporary, ball => Assert.False(ball.SceneObject.ActiveSelf));
+        Assert.All(Launcher.ActiveBalls, ball => Assert.False(ball.SceneObject.ActiveSelf));
+
+        Board.Remove3Lines();
+        Assert.True(Host.StepUntil(() => Launcher.IsStandby, 60 * 3));
+        Assert.Equal(10, Launcher.MaxBall);
+        Launcher.SetState(Launcher.STATE_AIMING);
+        Launcher.SetState(Launcher.STATE_LAUNCHING);
+        Assert.True(Host.StepUntil(() => Launcher.IsState(Launcher.STATE_RECOVERY), 60 * 3));
+        Assert.DoesNotContain(temporary, ball => ball.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOpenPopupBlocksAimingEvenWhereItDrawsNothing()
+    {
+        const string note = "CornerNote";
+        var manager = Zef.UI.UIManager.Create();
+        Zef.Scene.InitializeSingleton();
+        Resources.Register(new Template(note, root =>
+        {
+            root.AddComponent<UIRect>().Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 100f));
+            root.AddComponent<UIImage>();
+            root.AddComponent<Zef.UI.UILayer>().m_layerType = Zef.UI.UILayer.Type.Popup;
+        }), manager.m_uiPath);
+        try
+        {
+            Play(balls: 3);
+            var press = ScreenAt(10f, 3f);
+            var layer = manager.Open(note)!;
+            Assert.False(layer.GetComponent<UIRect>()!.ContainsScreenPoint(press));
+
+            Host.Input.PressPointer(press);
+            Host.StepFrame();
+            Assert.True(Launcher.IsStandby);
+            Host.Input.ReleasePointer();
+            Host.StepFrame();
+
+            layer.Close();
+            Host.Input.PressPointer(press);
+            Host.StepFrame();
+            Assert.True(Launcher.IsAiming);
+        }
+        finally
+        {
+            Resources.Unregister(manager.m_uiPath + "/" + note);
+        }
     }
 }

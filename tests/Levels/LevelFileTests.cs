@@ -100,8 +100,11 @@ public sealed class LevelFileTests : IDisposable
     [Fact]
     public void A_record_reads_back_as_it_was_written()
     {
-        var level = new LevelData { m_mode = LevelData.Mode.Classic, m_levelIndex = 12, m_initialBallCount = 7, m_scoreRate = 1.5f,
-            m_refColorIndex = 2, m_maxColorType = 4 };
+        var level = new LevelData
+        {
+            m_mode = LevelData.Mode.Classic, m_levelIndex = 12, m_initialBallCount = 7, m_scoreRate = 1.5f,
+            m_refColorIndex = 2, m_maxColorType = 4
+        };
         level.ResizeRows(13);
         level.SetBrick(new Point(0, 4), CellCatalog.Get(CellIds.BIG_BRICK));
         level.SetBrick(new Point(8, 12), CellCatalog.Get(CellIds.WARP_IN));

@@ -1,4 +1,3 @@
-using Engine.Physics.Solver;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex.Tests.Physics;

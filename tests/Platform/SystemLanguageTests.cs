@@ -72,36 +72,29 @@ public sealed class SystemLanguageTests
     [InlineData("zh_TW", SystemLanguage.ChineseTraditional)]
     [InlineData("ChineseSimplified", SystemLanguage.ChineseSimplified)]
     [InlineData("german", SystemLanguage.German)]
-    [InlineData("22", SystemLanguage.Japanese)]
+    [InlineData(" 22 ", SystemLanguage.Japanese)]
     [InlineData("99", SystemLanguage.Unknown)]
-    public void TheLanguageVariableForcesTheLanguage(string value, SystemLanguage expected)
+    public void ALanguageIsNamedByNameCodeOrLocale(string value, SystemLanguage expected)
     {
-        string? old = Environment.GetEnvironmentVariable(AppInfo.LanguageVariable);
-        try
-        {
-            Environment.SetEnvironmentVariable(AppInfo.LanguageVariable, value);
-            Assert.Equal(expected, AppInfo.SystemLanguage);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(AppInfo.LanguageVariable, old);
-        }
+        Assert.Equal(expected, LocaleLanguage.FromName(value));
     }
 
     [Fact]
-    public void TheOverrideWinsOverTheLanguageVariable()
+    public void TheOverrideWinsOverTheLocale()
     {
-        string? old = Environment.GetEnvironmentVariable(AppInfo.LanguageVariable);
+        string? old = Environment.GetEnvironmentVariable("LC_ALL");
         try
         {
-            Environment.SetEnvironmentVariable(AppInfo.LanguageVariable, "ko");
+            Environment.SetEnvironmentVariable("LC_ALL", "ko_KR.UTF-8");
             AppInfo.LanguageOverride = SystemLanguage.Thai;
             Assert.Equal(SystemLanguage.Thai, AppInfo.SystemLanguage);
+            AppInfo.LanguageOverride = null;
+            Assert.Equal(SystemLanguage.Korean, AppInfo.SystemLanguage);
         }
         finally
         {
             AppInfo.LanguageOverride = null;
-            Environment.SetEnvironmentVariable(AppInfo.LanguageVariable, old);
+            Environment.SetEnvironmentVariable("LC_ALL", old);
         }
     }
 

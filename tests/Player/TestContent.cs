@@ -55,11 +55,11 @@ public static class TestContent
     public static Achievement Goal(string id, AchievementCategory category, AchievementCondition condition, int goal,
         int group = 0, string required = "", string param1 = "", string param2 = "", string param3 = "",
         string rewardType = "GamePoint", string rewardValue = "", int rewardCount = 10) => new()
-    {
-        m_id = id, m_category = category.ToString(), m_condition = condition.ToString(), m_goal = goal, m_group = group,
-        m_required = required, m_param1 = param1, m_param2 = param2, m_param3 = param3, m_nameTag = id + "_name",
-        m_rewardType = rewardType, m_rewardValue = rewardValue, m_rewardCount = rewardCount, m_googleId = "g_" + id,
-    };
+        {
+            m_id = id, m_category = category.ToString(), m_condition = condition.ToString(), m_goal = goal, m_group = group,
+            m_required = required, m_param1 = param1, m_param2 = param2, m_param3 = param3, m_nameTag = id + "_name",
+            m_rewardType = rewardType, m_rewardValue = rewardValue, m_rewardCount = rewardCount, m_googleId = "g_" + id,
+        };
 
     public static T Table<T, TRow>(params TRow[] rows) where T : Table<TRow>, new() where TRow : Element, new()
     {

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Rendering;

@@ -5,19 +5,19 @@ namespace Quorvex.Tests.Rendering;
 
 public sealed class TextureCanvasTests
 {
-    private static readonly Color Cyan = Colors.FromHex("27D3F5");
+    private static readonly Color s_cyan = Colors.FromHex("27D3F5");
 
     [Fact]
     public void ARoundedRectIsClearAtItsCornersSolidInsideAndSoftAtItsEdges()
     {
         var canvas = new TextureCanvas(100, 100);
-        canvas.FillRoundedRect(0, 0, 100, 100, 12, Cyan);
+        canvas.FillRoundedRect(0, 0, 100, 100, 12, s_cyan);
         var texture = canvas.ToTexture();
 
         Assert.Equal(0, texture.GetPixel(0, 0).A);
         Assert.Equal(0, texture.GetPixel(99, 99).A);
         Assert.Equal(255, texture.GetPixel(50, 50).A);
-        Assert.Equal(Cyan, texture.GetPixel(50, 50));
+        Assert.Equal(s_cyan, texture.GetPixel(50, 50));
         // Straight edges are fully covered; the arc passes through partly covered pixels.
         Assert.Equal(255, texture.GetPixel(0, 50).A);
         int partial = 0;
@@ -30,6 +30,27 @@ public sealed class TextureCanvasTests
             }
         }
         Assert.True(partial > 0, "the corner arc is anti-aliased");
+    }
+
+    [Fact]
+    public void AShaderCompositesOverItsClippedBoxAtPixelCentresAndLeavesTransparentPixelsAlone()
+    {
+        var canvas = new TextureCanvas(4, 4);
+        var seen = new List<System.Numerics.Vector2>();
+        // Half-transparent white left of x = 2, nothing to the right; the box reaches past the canvas on two sides.
+        Func<System.Numerics.Vector2, System.Numerics.Vector4> shader = p =>
+        {
+            seen.Add(p);
+            return p.X < 2f ? new System.Numerics.Vector4(0.5f) : System.Numerics.Vector4.Zero;
+        };
+        canvas.Composite(-3, 1, 3, 9, shader);
+        canvas.Composite(-3, 1, 3, 9, shader);
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 1.5f), seen[0]);
+        Assert.Equal(2 * 3 * 3, seen.Count);
+        Assert.Equal(new Vector4(0.75f), canvas[1, 3]);
+        Assert.Equal(Vector4.Zero, canvas[1, 0]);
+        Assert.Equal(Vector4.Zero, canvas[2, 2]);
     }
 
     [Fact]
@@ -49,7 +70,7 @@ public sealed class TextureCanvasTests
     {
         var canvas = new TextureCanvas(64, 64);
         canvas.GlowRoundedRect(12, 12, 40, 40, 5, 12, Colors.FromHex("FF4F8B", 0.5f));
-        canvas.FillCircle(32, 32, 14, Color.White * 0.7f, Cyan * 0.4f);
+        canvas.FillCircle(32, 32, 14, Color.White * 0.7f, s_cyan * 0.4f);
         canvas.Ring(32, 32, 20, 3, Colors.FromHex("9B5CFF"));
         canvas.Glow(10, 10, 10, Color.White * 0.3f);
         var texture = canvas.ToTexture();

@@ -17,7 +17,7 @@ public sealed class PauseTests : PlayScreenTest
         m_onResume = () => m_events.Add("resume");
         EventMessenger<Message>.AddListener(Message.ReplayLevel, m_onReplay);
         EventMessenger<Message>.AddListener(Message.Resume, m_onResume);
-        ScreenNavigation.Activate = (name, fade) => m_events.Add(name + " " + fade);
+        WatchLobby(m_events);
     }
 
     public override void Dispose()
@@ -102,7 +102,9 @@ public sealed class PauseTests : PlayScreenTest
         Answer(true);
 
         Assert.True(pause.IsDestroyed);
-        Assert.Equal(["Lobby 0.5", "resume"], m_events);
+        Assert.Equal(["resume"], m_events);
+        Host.StepSeconds(0.6);
+        Assert.Equal(["resume", "Lobby"], m_events);
         Assert.Equal(1f, Time.TimeScale);
     }
 

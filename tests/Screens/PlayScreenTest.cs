@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Platform;
 using Engine.UI;
 using Quorvex.Data;
+using Quorvex.Platform;
 using Quorvex.Tests.Player;
 using Quorvex.Tests.Sound;
 using Quorvex.Tests.TestSupport;
@@ -89,8 +90,7 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         {
             Resources.Unregister("UI/" + name);
         }
-        PlatformServices.Reset();
-        ScreenNavigation.Activate = null;
+        GamePlatform.Install(null, null, null, null, null);
         PlayerManager.Initialize();
         PlayerManager.DateSource = LocalDateSource.Instance;
         AudioSystem.Use(NullAudioBackend.Instance);
@@ -171,6 +171,28 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
 
     /// <summary>A popup of the stack by the type of its layer, or none.</summary>
     protected static T? Popup<T>() where T : UILayer => Ui.PopupStack.OfType<T>().LastOrDefault();
+
+    /// <summary>A subscene manager whose only subscene, the lobby, records each activation in the list.</summary>
+    protected static void WatchLobby(List<string> activations)
+    {
+        var manager = new SceneObject("Subscenes").AddComponent<SubsceneManager>();
+        var lobby = new SceneObject("Lobby", manager.Transform).AddComponent<SubsceneProbe>();
+        lobby.m_name = SubsceneNames.LOBBY;
+        lobby.Activated = () => activations.Add(SubsceneNames.LOBBY);
+        manager.Initialize();
+    }
+
+    /// <summary>A subscene that only records that it became active.</summary>
+    internal sealed class SubsceneProbe : Subscene
+    {
+        public Action? Activated { get; set; }
+
+        public override void OnActive(object?[] args)
+        {
+            base.OnActive(args);
+            Activated?.Invoke();
+        }
+    }
 
     /// <summary>A screen standing in for one another part builds: it only records its openings.</summary>
     internal sealed class ScreenProbe : UILayer

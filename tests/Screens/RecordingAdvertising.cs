@@ -1,4 +1,5 @@
 using Quorvex.Data;
+using Quorvex.Platform;
 
 namespace Quorvex.Tests.Screens;
 
@@ -19,10 +20,6 @@ internal sealed class RecordingAdvertising : IAdvertising
     public Reward? PendingReward { get; private set; }
 
     public bool IsAdvertising => Pending != null;
-
-    public void ShowBanner(bool isTop) => Calls.Add("banner");
-
-    public void HideBanner() => Calls.Add("hide banner");
 
     public bool IsReadyToInterstitialAdvertising() => InterstitialReady;
 

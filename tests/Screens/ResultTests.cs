@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
+using Quorvex.Platform;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.UI;
@@ -26,8 +27,8 @@ public sealed class ResultTests : PlayScreenTest
         m_onNext = () => m_events.Add("next");
         EventMessenger<Message>.AddListener(Message.ReplayLevel, m_onReplay);
         EventMessenger<Message>.AddListener(Message.NextLevel, m_onNext);
-        ScreenNavigation.Activate = (name, fade) => m_events.Add(name + " " + fade);
-        PlatformServices.Advertising = m_ads;
+        WatchLobby(m_events);
+        GamePlatform.Install(null, null, null, null, null, m_ads);
         m_launcher = UrlOpener.Launcher;
         UrlOpener.Launcher = start =>
         {
@@ -61,13 +62,13 @@ public sealed class ResultTests : PlayScreenTest
 
     [Theory]
     [InlineData(UIClassicResult.LAYER_NAME, "Retry", "replay")]
-    [InlineData(UIClassicResult.LAYER_NAME, "Home", "Lobby 0.5")]
+    [InlineData(UIClassicResult.LAYER_NAME, "Home", "Lobby")]
     [InlineData(UIHyperBallResult.LAYER_NAME, "Retry", "replay")]
     [InlineData(UIStageResultSuccess.LAYER_NAME, "Next", "next")]
     [InlineData(UIStageResultSuccess.LAYER_NAME, "Retry", "replay")]
-    [InlineData(UIStageResultFailed.LAYER_NAME, "Home", "Lobby 0.5")]
+    [InlineData(UIStageResultFailed.LAYER_NAME, "Home", "Lobby")]
     [InlineData(UIStageResultFailed.LAYER_NAME, "Retry", "replay")]
-    [InlineData(UIStageResultFailed.LAYER_NAME, "back key", "Lobby 0.5")]
+    [InlineData(UIStageResultFailed.LAYER_NAME, "back key", "Lobby")]
     public void Each_button_closes_the_screen_and_leads_where_it_says_once(string screen, string button, string outcome)
     {
         var result = Open<UIResult>(screen, "stage", screen != UIStageResultFailed.LAYER_NAME, 3, 420, 1, 0.5f);
@@ -101,7 +102,7 @@ public sealed class ResultTests : PlayScreenTest
     {
         PlayerManager.IsFirstAssessment = firstGiven;
         PlayerManager.IsSecondAssessment = secondGiven;
-        PlatformServices.IsOnline = () => online;
+        GamePlatform.Install(null, null, null, null, null, m_ads, () => online);
         var result = Open<UIResult>(cleared ? UIStageResultSuccess.LAYER_NAME : UIStageResultFailed.LAYER_NAME, "stage", cleared, level, 100, 0, 0.2f);
 
         Click(Button(result, "Retry"));
@@ -122,9 +123,12 @@ public sealed class ResultTests : PlayScreenTest
         Click(box.m_rightButton!);
         Assert.Equal([SystemConfigure.Instance!.StoreUrl], m_opened);
         Assert.True(PlayerManager.IsAssessmentComplete);
-        Host.StepSeconds(1.2);
+        Host.StepSeconds(0.7);
+        Assert.False(result.IsDestroyed);
+        Host.StepSeconds(0.5);
         Assert.True(result.IsDestroyed);
-        Assert.Equal(["Lobby 0.5"], m_events);
+        Host.StepSeconds(1.2);
+        Assert.Equal(["Lobby"], m_events);
 
         var later = Open<UIResult>(UIStageResultSuccess.LAYER_NAME, "stage", true, 15, 100, 0, 0.2f);
         Click(Button(later, "Retry"));
@@ -185,7 +189,7 @@ public sealed class ResultTests : PlayScreenTest
     {
         var idle = Open<UIResult>(UIClassicResult.LAYER_NAME, "classic", true, 4, 900);
         Assert.False(idle.m_advertisingButton!.Interactable || idle.m_advertisingIndicator!.ActiveSelf);
-        idle.OnHome();
+        idle.OnRetry();
         Host.StepSeconds(0.5);
 
         m_ads.RewardReady = true;

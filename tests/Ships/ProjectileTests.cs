@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Quorvex.Ships;
 using Quorvex.Tests.Board;
+using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 
@@ -80,7 +81,7 @@ public sealed class ProjectileTests : ShipTest
     public void Bosses_are_never_damaged_while_a_covered_brick_is_hit_through_its_cover()
     {
         TestCells.Register();
-        var data = Layout.Make(". . . . . . . . .", ". s50 . . . . . . .");
+        var data = LevelText.Bricks(". . . . . . . . .", ". s50 . . . . . . .");
         data.m_bossId = TestCells.BOSS;
         data.m_bossDurability = 400;
         Play(data, null);

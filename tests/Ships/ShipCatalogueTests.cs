@@ -1,6 +1,5 @@
 using Quorvex.Data;
 using Quorvex.Ships;
-using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tests.Ships;
 

@@ -64,12 +64,7 @@ public abstract class ShipTest : SceneTest, IDisposable
             data.m_initialBallCount = 3;
         }
         Level = data.Instantiate();
-        Board.BuildRowImplement = Level.GetRow;
-        Board.Prepare(data, Level);
-        Host.StepFrame();
-        Board.SetState(BrickPlayBoard.STATE_READY);
-        Host.StepSeconds(2.2);
-        Board.SetState(BrickPlayBoard.STATE_START);
+        PlayOpening.Open(Board, data, Level, Host.StepSeconds);
         Assert.True(Host.StepUntil(() => Launcher.IsStandby, 120));
     }
 

@@ -1,7 +1,6 @@
 using Engine.UI;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
-using Zarnog.Vimble.Ostrel;
 using Zef.UI;
 using Ui = Zef.UI.UIManager;
 

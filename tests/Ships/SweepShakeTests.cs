@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Quorvex.Tests.Board;
+using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Ships;
 
@@ -12,7 +13,7 @@ public sealed class SweepShakeTests : BoardTest
     [Fact]
     public void Each_removed_line_shakes_the_camera_and_the_size_comes_back_exactly()
     {
-        Play(Layout.Make(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
+        Play(LevelText.Bricks(". . . . . . . . .", "5 . . . . . . . 5", ". 3 . . . . . . ."));
         Board.OnRecoveryCompleted();
         Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_WAIT), 120));
         var camera = Camera.Main!;

@@ -10,12 +10,14 @@ namespace Quorvex.Tests.Smoke;
 /// </summary>
 public sealed class WindowSmokeTests
 {
-    [Fact]
-    public void TheAppOpensAWindowAndSavesAFrameThatIsNotBlank()
+    [Theory]
+    [InlineData("--demo engine --frames 60")]
+    [InlineData("--play stage --level 1 --autoplay --frames 400")]
+    public void TheAppOpensAWindowAndSavesAFrameThatIsNotBlank(string line)
     {
         using var temp = new TempDirectory();
         string shot = temp.File("shot.png");
-        string[] app = [AppProcess.DotnetHost(), AppProcess.Locate(), "--frames", "60", "--screenshot", shot, "--seed", "1"];
+        string[] app = [AppProcess.DotnetHost(), AppProcess.Locate(), .. line.Split(' '), "--screenshot", shot, "--seed", "1"];
         string program;
         List<string> arguments;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

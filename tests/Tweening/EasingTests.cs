@@ -39,6 +39,35 @@ public sealed class EasingTests
         Assert.True(Easing.Evaluate(Ease.EaseOutBack, 0.7f) > 1.05f);
     }
 
+    [Theory]
+    [InlineData(Ease.EaseInCubic, Ease.EaseInQuad)]
+    [InlineData(Ease.EaseInSine, Ease.EaseInQuad)]
+    [InlineData(Ease.EaseOutQuart, Ease.EaseOutQuad)]
+    [InlineData(Ease.EaseOutSine, Ease.EaseOutQuad)]
+    [InlineData(Ease.EaseInOutCubic, Ease.EaseInOutQuad)]
+    [InlineData(Ease.EaseInOutCycloid, Ease.EaseInOutQuad)]
+    [InlineData(Ease.Linear, null)]
+    [InlineData(Ease.EaseOutBack, null)]
+    [InlineData(Ease.EaseInBounce, null)]
+    [InlineData(Ease.EaseOutBounce, null)]
+    public void SteeperCurvesRunTheEasedValueThroughTheQuadraticOfTheirDirection(Ease ease, Ease? sharpener)
+    {
+        for (float t = 0f; t <= 1f; t += 0.0625f)
+        {
+            float plain = Easing.Evaluate(ease, t);
+            float expected = sharpener is Ease quad ? Easing.Evaluate(quad, plain) : plain;
+            Assert.Equal(expected, Easing.EvaluateSteeper(ease, t));
+        }
+    }
+
+    [Fact]
+    public void TheCycloidRiseIsSymmetricAndFlatterAtItsEndsThanTheSine()
+    {
+        Assert.Equal(0.5f, Easing.Evaluate(Ease.EaseInOutCycloid, 0.5f), 6);
+        Assert.Equal(1f - Easing.Evaluate(Ease.EaseInOutCycloid, 0.2f), Easing.Evaluate(Ease.EaseInOutCycloid, 0.8f), 6);
+        Assert.True(Easing.Evaluate(Ease.EaseInOutCycloid, 0.1f) < Easing.Evaluate(Ease.EaseInOutSine, 0.1f));
+    }
+
     public static TheoryData<Ease> AllCurves() => [.. Enum.GetValues<Ease>()];
 
     [Theory]

@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.UI;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex.Tests.UI;

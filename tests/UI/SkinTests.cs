@@ -1,7 +1,5 @@
-using Engine.Core;
 using Engine.UI;
 using Engine.UI.Skin;
-using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Widgets;
@@ -195,6 +194,23 @@ public sealed class WidgetTests : UITest
         var fps = FPSDisplayer.Create(canvas.Rect);
         Host.StepSeconds(3.0);
         Assert.Equal("16.7 ms (60 fps)", fps.Label);
+    }
+
+    [Fact]
+    public void TheFrameReadoutCountsDroppedStepsOnceThereAreAny()
+    {
+        var canvas = NewCanvas();
+        var fps = FPSDisplayer.Create(canvas.Rect);
+        Host.StepSeconds(1.0);
+        Assert.DoesNotContain("dropped", fps.Label, StringComparison.Ordinal);
+
+        // A 0.1 s frame owes five steps; with one allowed, four are dropped.
+        Host.World.MaxFixedStepsPerFrame = 1;
+        Host.World.Step(0.1);
+        Host.World.EndFrame();
+        Host.StepFrame();
+
+        Assert.EndsWith(" 4 dropped", fps.Label, StringComparison.Ordinal);
     }
 
     private static UIText UIFactoryText(UIRect parent)

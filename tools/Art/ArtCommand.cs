@@ -1,3 +1,5 @@
+using Engine.Platform;
+using Engine.Rendering;
 using Quorvex.Data;
 using Quorvex.Data.Content;
 using Zef.Table;
@@ -13,27 +15,13 @@ public static class ArtCommand
 {
     public static int Run(string[] args)
     {
-        string? content = null;
-        string? sheet = null;
-        bool check = false;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        string? sheet = options.Text("--sheet");
+        string? content = options.Positional();
+        if (!options.Done())
         {
-            if (args[i] == "--check")
-            {
-                check = true;
-            }
-            else if (args[i] == "--sheet" && i + 1 < args.Length)
-            {
-                sheet = args[++i];
-            }
-            else if (content == null && !args[i].StartsWith('-'))
-            {
-                content = args[i];
-            }
-            else
-            {
-                return Usage("unexpected argument '" + args[i] + "'");
-            }
+            return Usage(options.Problem!);
         }
         if (content == null)
         {
@@ -45,44 +33,21 @@ public static class ArtCommand
             return Usage("there is no " + folder);
         }
 
-        var records = Directory.GetFiles(folder, "*.json");
-        Array.Sort(records, StringComparer.Ordinal);
-        var drawn = new List<(IconAtlas Atlas, ArtCanvas Canvas)>();
-        int written = 0;
-        var differences = new List<string>();
-        foreach (var record in records)
+        List<(IconAtlas Atlas, TextureCanvas Canvas)> drawn;
+        GeneratedFiles files;
+        try
         {
-            IconAtlas atlas;
-            ArtCanvas canvas;
-            try
-            {
-                atlas = ContentJson.Load<IconAtlas>(record, GameAtlases.Check);
-                canvas = AtlasPainter.Paint(atlas);
-            }
-            catch (Exception e) when (e is ContentException or InvalidOperationException)
-            {
-                Console.Error.WriteLine("art: " + e.Message);
-                return 1;
-            }
-            drawn.Add((atlas, canvas));
-            var bytes = PngWriter.Encode(canvas);
-            string target = Path.Combine(content, atlas.m_texture);
-            bool same = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes);
-            if (check)
-            {
-                if (!same)
-                {
-                    differences.Add((File.Exists(target) ? "differs: " : "missing: ") + atlas.m_texture);
-                }
-            }
-            else if (!same)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.WriteAllBytes(target, bytes);
-                written++;
-            }
+            (drawn, files) = Draw(content);
+        }
+        catch (Exception e) when (e is ContentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("art: " + e.Message);
+            return 1;
+        }
+        foreach (var (atlas, _) in drawn)
+        {
             Console.WriteLine("art: " + atlas.m_texture + " " + atlas.m_width + "x" + atlas.m_height + ", "
-                + atlas.m_sprites.Count + " sprites, " + bytes.Length / 1024 + " KiB");
+                + atlas.m_sprites.Count + " sprites");
         }
         if (sheet != null)
         {
@@ -94,17 +59,42 @@ public static class ArtCommand
                 Console.WriteLine("art: review page " + file);
             }
         }
-        foreach (var difference in differences)
+        if (!check)
         {
-            Console.Error.WriteLine(difference);
+            Console.WriteLine("art: " + drawn.Count + " textures (" + files.Write(content) + " written)");
+            return 0;
         }
-        if (differences.Count > 0)
+        return files.Check(content, "art");
+    }
+
+    /// <summary>The textures that differ from what the atlas records draw, or are missing; empty when all are up to date.</summary>
+    public static List<string> Drift(string content) => Draw(content).Files.Drift(content);
+
+    /// <summary>Every atlas of CONTENT/atlases drawn from its record, and its texture's file below CONTENT.</summary>
+    private static (List<(IconAtlas Atlas, TextureCanvas Canvas)> Drawn, GeneratedFiles Files) Draw(string content)
+    {
+        var records = Directory.GetFiles(Path.Combine(content, GameAtlases.FOLDER), "*.json");
+        Array.Sort(records, StringComparer.Ordinal);
+        var atlases = new IconAtlas[records.Length];
+        for (int i = 0; i < records.Length; i++)
         {
-            Console.Error.WriteLine("art: " + differences.Count + " texture(s) out of date; run the art tool without --check.");
-            return 1;
+            atlases[i] = ContentJson.Load<IconAtlas>(records[i], GameAtlases.Check);
         }
-        Console.WriteLine(check ? "art: " + drawn.Count + " textures up to date" : "art: " + drawn.Count + " textures (" + written + " written)");
-        return 0;
+        // Each atlas is its own texture, so they draw side by side; the results keep the records' order.
+        var painted = new (TextureCanvas Canvas, byte[] Png)[atlases.Length];
+        Parallel.For(0, atlases.Length, i =>
+        {
+            var canvas = AtlasPainter.Paint(atlases[i]);
+            painted[i] = (canvas, PngWriter.Encode(canvas));
+        });
+        var drawn = new List<(IconAtlas Atlas, TextureCanvas Canvas)>();
+        var files = new GeneratedFiles();
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            drawn.Add((atlases[i], painted[i].Canvas));
+            files.Add(atlases[i].m_texture, painted[i].Png);
+        }
+        return (drawn, files);
     }
 
     private static int Usage(string problem)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Rendering.Drawing;
 
 namespace Quorvex.Tools.Art;
 

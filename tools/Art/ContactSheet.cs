@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Zef.Table;
 
 namespace Quorvex.Tools.Art;
@@ -18,9 +19,9 @@ public static class ContactSheet
     private const int CELL_H = LARGE + GAP * 2;
     private const int PAGE_W = COLUMNS * CELL_W + GAP;
 
-    public static List<ArtCanvas> Build(IReadOnlyList<(IconAtlas Atlas, ArtCanvas Canvas)> atlases)
+    public static List<TextureCanvas> Build(IReadOnlyList<(IconAtlas Atlas, TextureCanvas Canvas)> atlases)
     {
-        var sprites = new List<(ArtCanvas Canvas, AtlasRegion Region)>();
+        var sprites = new List<(TextureCanvas Canvas, AtlasRegion Region)>();
         foreach (var (atlas, canvas) in atlases)
         {
             foreach (var region in atlas.m_sprites)
@@ -28,7 +29,7 @@ public static class ContactSheet
                 sprites.Add((canvas, region));
             }
         }
-        var pages = new List<ArtCanvas>();
+        var pages = new List<TextureCanvas>();
         for (int first = 0; first < sprites.Count; first += COLUMNS * ROWS)
         {
             int count = Math.Min(COLUMNS * ROWS, sprites.Count - first);
@@ -47,9 +48,9 @@ public static class ContactSheet
         return pages;
     }
 
-    private static void AddNativePages(List<ArtCanvas> pages, List<(ArtCanvas Canvas, AtlasRegion Region)> sprites)
+    private static void AddNativePages(List<TextureCanvas> pages, List<(TextureCanvas Canvas, AtlasRegion Region)> sprites)
     {
-        var rows = new List<List<(ArtCanvas Canvas, AtlasRegion Region)>>();
+        var rows = new List<List<(TextureCanvas Canvas, AtlasRegion Region)>>();
         int width = GAP;
         foreach (var sprite in sprites)
         {
@@ -65,7 +66,7 @@ public static class ContactSheet
             rows[^1].Add(sprite);
             width += sprite.Region.m_width + GAP;
         }
-        var pageRows = new List<List<(ArtCanvas Canvas, AtlasRegion Region)>>();
+        var pageRows = new List<List<(TextureCanvas Canvas, AtlasRegion Region)>>();
         int height = GAP;
         foreach (var row in rows)
         {
@@ -85,7 +86,7 @@ public static class ContactSheet
         }
     }
 
-    private static ArtCanvas NativePage(List<List<(ArtCanvas Canvas, AtlasRegion Region)>> rows, int height)
+    private static TextureCanvas NativePage(List<List<(TextureCanvas Canvas, AtlasRegion Region)>> rows, int height)
     {
         var page = Page(PAGE_W, height);
         int y = GAP;
@@ -102,15 +103,15 @@ public static class ContactSheet
         return page;
     }
 
-    private static ArtCanvas Page(int width, int height)
+    private static TextureCanvas Page(int width, int height)
     {
-        var page = new ArtCanvas(width, height);
+        var page = new TextureCanvas(width, height);
         page.Composite(0, 0, width, height, p => Vector4.Lerp(Palette.Navy, Palette.DeepNavy, p.Y / height));
         return page;
     }
 
     /// <summary>The region shrunk to a square of the given side by averaging (premultiplied, so edges stay clean).</summary>
-    private static void Place(ArtCanvas page, ArtCanvas source, AtlasRegion region, int x, int y, int side)
+    private static void Place(TextureCanvas page, TextureCanvas source, AtlasRegion region, int x, int y, int side)
     {
         float fx = (float)region.m_width / side, fy = (float)region.m_height / side;
         for (int j = 0; j < side; j++)
@@ -124,7 +125,7 @@ public static class ContactSheet
                 {
                     for (int sx = sx0; sx < sx1; sx++)
                     {
-                        sum += source[sx, sy];
+                        sum += source[sx, sy].ToNumerics();
                     }
                 }
                 var src = sum / ((sx1 - sx0) * (sy1 - sy0));

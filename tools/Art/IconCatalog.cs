@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Rendering.Drawing;
 
 namespace Quorvex.Tools.Art;
 

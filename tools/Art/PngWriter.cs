@@ -9,7 +9,7 @@ namespace Quorvex.Tools.Art;
 /// </summary>
 public static class PngWriter
 {
-    public static byte[] Encode(ArtCanvas canvas)
+    public static byte[] Encode(TextureCanvas canvas)
     {
         int w = canvas.Width, h = canvas.Height, stride = w * 4;
         var rows = new byte[h * stride];
@@ -17,7 +17,7 @@ public static class PngWriter
         {
             for (int x = 0; x < w; x++)
             {
-                Straight(canvas[x, y], rows.AsSpan(y * stride + x * 4, 4));
+                Straight(canvas[x, y].ToNumerics(), rows.AsSpan(y * stride + x * 4, 4));
             }
         }
         return PngEncoder.Encode(w, h, rows);

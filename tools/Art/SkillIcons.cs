@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Drawing;
 
 namespace Quorvex.Tools.Art;
 

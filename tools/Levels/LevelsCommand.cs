@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Platform;
 using Quorvex.Data.Content;
 using Zarnog.Vimble.Ostrel;
 
@@ -18,33 +18,14 @@ public static class LevelsCommand
 
     public static int Run(string[] args)
     {
-        string? folder = null;
-        bool check = false;
-        bool showcase = false;
-        ulong seed = DEFAULT_SEED;
-        for (int i = 0; i < args.Length; i++)
+        var options = new ArgumentReader(args);
+        bool check = options.Switch("--check");
+        bool showcase = options.Switch("--showcase");
+        ulong seed = options.Number("--seed", DEFAULT_SEED);
+        string? folder = options.Positional();
+        if (!options.Done())
         {
-            if (args[i] == "--check")
-            {
-                check = true;
-            }
-            else if (args[i] == "--showcase")
-            {
-                showcase = true;
-            }
-            else if (args[i] == "--seed" && i + 1 < args.Length
-                && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
-            {
-                i++;
-            }
-            else if (folder == null && !args[i].StartsWith('-'))
-            {
-                folder = args[i];
-            }
-            else
-            {
-                return Usage("unexpected argument '" + args[i] + "'");
-            }
+            return Usage(options.Problem!);
         }
         if (folder == null)
         {
@@ -55,11 +36,8 @@ public static class LevelsCommand
             return Usage("--showcase writes a scratch folder; there is nothing to check it against");
         }
 
-        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var problems = new List<string>();
-        AddMode(files, problems, LevelData.Mode.Stage, showcase ? ShowcaseLevels.Build() : StageLevels.Build(seed), !showcase);
-        AddMode(files, problems, LevelData.Mode.Classic, ClassicLevels.Build(seed));
-        AddMode(files, problems, LevelData.Mode.Ball100, Ball100Levels.Build(seed));
+        var files = Build(seed, showcase, problems);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -69,10 +47,35 @@ public static class LevelsCommand
             Console.Error.WriteLine(problems.Count + " level(s) failed their checks; nothing was written.");
             return 1;
         }
-        return check ? Compare(folder, files) : Write(folder, files);
+        return check ? files.Check(folder, "levels") : Write(folder, files);
     }
 
-    private static void AddMode(SortedDictionary<string, string> files, List<string> problems, LevelData.Mode mode,
+    /// <summary>
+    /// Everything wrong with the level folder against what the tool builds with its own seed: levels that fail
+    /// their checks, and files missing, different or stale. Empty when the folder is up to date.
+    /// </summary>
+    public static List<string> Drift(string folder)
+    {
+        var problems = new List<string>();
+        var files = Build(DEFAULT_SEED, false, problems);
+        problems.AddRange(files.Drift(folder));
+        return problems;
+    }
+
+    /// <summary>Every mode's level records and list; a level that fails its checks is left out and named in problems.</summary>
+    private static GeneratedFiles Build(ulong seed, bool showcase, List<string> problems)
+    {
+        var files = new GeneratedFiles(
+            (LevelCatalog.ModeFolder(LevelData.Mode.Stage), LEVEL_PATTERN),
+            (LevelCatalog.ModeFolder(LevelData.Mode.Classic), LEVEL_PATTERN),
+            (LevelCatalog.ModeFolder(LevelData.Mode.Ball100), LEVEL_PATTERN));
+        AddMode(files, problems, LevelData.Mode.Stage, showcase ? ShowcaseLevels.Build() : StageLevels.Build(seed), !showcase);
+        AddMode(files, problems, LevelData.Mode.Classic, ClassicLevels.Build(seed));
+        AddMode(files, problems, LevelData.Mode.Ball100, Ball100Levels.Build(seed));
+        return files;
+    }
+
+    private static void AddMode(GeneratedFiles files, List<string> problems, LevelData.Mode mode,
         List<LevelData> levels, bool playable = true)
     {
         string folder = LevelCatalog.ModeFolder(mode);
@@ -96,93 +99,25 @@ public static class LevelsCommand
                 problems.Add(file + ": " + problem);
                 continue;
             }
-            files[file] = text;
+            files.Add(file, text);
         }
-        files[folder + "/" + LevelList.FILE_NAME] = ToText(new LevelList { m_levels = names });
+        files.Add(folder + "/" + LevelList.FILE_NAME, ToText(new LevelList { m_levels = names }));
     }
 
     private static string ToText<T>(T value) => ContentJson.Serialize(value).ReplaceLineEndings("\n") + "\n";
 
-    private static int Write(string root, SortedDictionary<string, string> files)
+    private static int Write(string root, GeneratedFiles files)
     {
-        int written = 0;
-        foreach (var (name, text) in files)
+        int written = files.Write(root);
+        var stale = files.Stale(root);
+        foreach (var path in stale)
         {
-            string path = Path.Combine(root, name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (!File.Exists(path) || File.ReadAllText(path) != text)
-            {
-                File.WriteAllText(path, text);
-                written++;
-            }
-        }
-        int removed = 0;
-        foreach (var stale in StaleFiles(root, files))
-        {
-            File.Delete(stale);
-            removed++;
+            File.Delete(Path.Combine(root, path));
         }
         var loaded = LevelCatalog.LoadAll(root);
-        Console.WriteLine("levels: " + files.Count + " files (" + written + " written, " + removed + " removed); "
+        Console.WriteLine("levels: " + files.Count + " files (" + written + " written, " + stale.Count + " removed); "
             + Summary(loaded));
         return 0;
-    }
-
-    private static int Compare(string root, SortedDictionary<string, string> files)
-    {
-        var differences = new List<string>();
-        foreach (var (name, text) in files)
-        {
-            string path = Path.Combine(root, name);
-            if (!File.Exists(path))
-            {
-                differences.Add("missing: " + name);
-            }
-            else if (File.ReadAllText(path) != text)
-            {
-                differences.Add("differs: " + name);
-            }
-        }
-        foreach (var stale in StaleFiles(root, files))
-        {
-            differences.Add("not generated: " + Path.GetRelativePath(root, stale).Replace('\\', '/'));
-        }
-        foreach (var difference in differences)
-        {
-            Console.Error.WriteLine(difference);
-        }
-        if (differences.Count > 0)
-        {
-            Console.Error.WriteLine("levels: " + differences.Count + " file(s) out of date; run the levels tool without --check.");
-            return 1;
-        }
-        Console.WriteLine("levels: " + files.Count + " files up to date");
-        return 0;
-    }
-
-    /// <summary>Level records in the generated mode folders that this run would not write.</summary>
-    private static List<string> StaleFiles(string root, SortedDictionary<string, string> files)
-    {
-        var stale = new List<string>();
-        foreach (var mode in new[] { LevelData.Mode.Stage, LevelData.Mode.Classic, LevelData.Mode.Ball100 })
-        {
-            string folder = LevelCatalog.ModeFolder(mode);
-            string directory = Path.Combine(root, folder);
-            if (!Directory.Exists(directory))
-            {
-                continue;
-            }
-            var found = Directory.GetFiles(directory, LEVEL_PATTERN);
-            Array.Sort(found, StringComparer.Ordinal);
-            foreach (var path in found)
-            {
-                if (!files.ContainsKey(folder + "/" + Path.GetFileName(path)))
-                {
-                    stale.Add(path);
-                }
-            }
-        }
-        return stale;
     }
 
     private static string Summary(LevelData?[]?[] loaded)

@@ -9,6 +9,7 @@ namespace Quorvex.Tools.Sound;
 /// </summary>
 public readonly record struct Meter(double PeakDb, double RmsDb, double LoudDb, double SeamJump)
 {
+    /// <param name="clip">The clip measured.</param>
     /// <param name="window">Seconds over which loudness is averaged (short for effects, a beat or so for music).</param>
     public static Meter Of(AudioClip clip, double window)
     {

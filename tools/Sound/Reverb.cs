@@ -15,6 +15,7 @@ public sealed class Reverb
     private readonly AllPass[] m_allPassL;
     private readonly AllPass[] m_allPassR;
 
+    /// <param name="sampleRate">Samples per second of the signal.</param>
     /// <param name="size">0..1: decay length (0.85 is a hall, 0.5 a room).</param>
     /// <param name="damping">0..1: how quickly the highs die away.</param>
     public Reverb(int sampleRate, double size, double damping)

@@ -1,13 +1,9 @@
 using Microsoft.Xna.Framework;
-using Quorvex;
 
 namespace Zef.UI;
 
-/// <summary>
-/// The floating numbers over the board: scores in green, extra balls in white, money in yellow. It can stand in
-/// for the board's own numbers through <see cref="IFloatingNumbers"/>.
-/// </summary>
-public sealed class FloatingDigitDriver : FloatingDriver<FloatingDigitDriver, FloatingDigit>, IFloatingNumbers
+/// <summary>The floating numbers over the board: scores in green, extra balls in white, money in yellow.</summary>
+public sealed class FloatingDigitDriver : FloatingDriver<FloatingDigitDriver, FloatingDigit>
 {
     private static Template? s_template;
 
@@ -27,6 +23,4 @@ public sealed class FloatingDigitDriver : FloatingDriver<FloatingDigitDriver, Fl
         instance.Activate(position, number, color, scale, 0);
         return instance;
     }
-
-    public void Show(int value, Vector3 worldPosition, Color color, float scale) => Activate(worldPosition, value, color, scale);
 }

@@ -31,7 +31,7 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     private readonly Dictionary<string, UILayer> m_storedLayerList = new(StringComparer.Ordinal);
     private readonly List<UILayer> m_popupLayerStack = [];
     private readonly List<UIRaycastHit> m_raycastResults = [];
-    private readonly Random m_random = new();
+    private readonly Random m_random = new(0);
     private UICanvasScaler? m_canvasScaler;
     private UILayer? m_curHudLayer;
 

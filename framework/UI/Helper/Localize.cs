@@ -1,5 +1,4 @@
 using Engine.Text;
-using Quorvex;
 using Zef.Table;
 
 namespace Zef.UI.Helper;
@@ -42,9 +41,9 @@ public sealed class Localize : Behaviour
         }
     }
 
-    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+    protected override void OnEnable() => EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 
-    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
+    protected override void OnDisable() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 
     protected override void Start() => Apply();
 }

@@ -207,7 +207,7 @@ public sealed partial class Motor : Action
         m_curSpeed = 0f;
     }
 
-    private double NextRandom() => m_owner?.m_board?.Random.NextDouble() ?? Random.Shared.NextDouble();
+    private double NextRandom() => Random.NextDouble();
 
     private static bool ReachesFailureLine(Transform transform)
     {

@@ -46,5 +46,5 @@ public sealed partial class Rotator : Action
         Spun.Angle = m_angle;
     }
 
-    private int NextPercent() => m_owner?.m_board?.Random.Next(100) ?? System.Random.Shared.Next(100);
+    private int NextPercent() => Random.Next(100);
 }

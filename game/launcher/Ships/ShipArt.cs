@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Drawing;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex.Ships;
@@ -50,7 +51,7 @@ public static class ShipArt
             if (s_flameSprite == null)
             {
                 var canvas = new HullCanvas(48);
-                var core = HullShapes.Ellipse(64f, 52f, 20f, 40f);
+                var core = Shapes.Ellipse(64f, 52f, 20f, 40f);
                 canvas.Glow(core, HullCanvas.Fade(s_flame, 0.75f), 22f);
                 canvas.Fill(core, 12f, Color.White, 92f, s_flame);
                 s_flameSprite = new Sprite(canvas.ToTexture("Engine Flame"), null, new Vector2(0.5f, 0.85f), 48f);
@@ -65,10 +66,10 @@ public static class ShipArt
         if (!s_auras.TryGetValue(colour, out var sprite))
         {
             var canvas = new HullCanvas(128);
-            var ring = HullShapes.Ring(64f, 64f, 50f, 3f);
+            var ring = Shapes.Ring(64f, 64f, 50f, 3f);
             canvas.Glow(ring, HullCanvas.Fade(colour, 0.55f), 13f);
             canvas.Fill(ring, HullCanvas.Fade(colour, 0.9f));
-            canvas.Fill(HullShapes.Ring(64f, 64f, 57f, 1.5f), HullCanvas.Fade(Color.White, 0.35f));
+            canvas.Fill(Shapes.Ring(64f, 64f, 57f, 1.5f), HullCanvas.Fade(Color.White, 0.35f));
             sprite = Sprite.Create(canvas.ToTexture("Skill Glow"), 128f / (SHIP_SIZE * 1.55f));
             s_auras.Add(colour, sprite);
         }
@@ -109,41 +110,41 @@ public static class ShipArt
         {
             case BoltKind.Beam:
             {
-                var beam = HullShapes.Box(64f, 64f, 7f, 58f, 7f);
+                var beam = Shapes.Box(64f, 64f, 7f, 58f, 7f);
                 canvas.Glow(beam, HullCanvas.Fade(colour, 0.6f), 14f);
                 canvas.Fill(beam, 6f, Color.White, 122f, HullCanvas.Fade(colour, 0.1f));
-                canvas.Fill(HullShapes.Box(64f, 40f, 3f, 32f, 3f), HullCanvas.Fade(Color.White, 0.9f));
+                canvas.Fill(Shapes.Box(64f, 40f, 3f, 32f, 3f), HullCanvas.Fade(Color.White, 0.9f));
                 length = 1.1f;
                 break;
             }
             case BoltKind.Dart:
             {
-                var flame = HullShapes.Ellipse(64f, 96f, 9f, 24f);
+                var flame = Shapes.Ellipse(64f, 96f, 9f, 24f);
                 canvas.Glow(flame, HullCanvas.Fade(s_flame, 0.6f), 12f);
                 canvas.Fill(flame, 74f, Color.White, 120f, HullCanvas.Fade(s_flame, 0.2f));
-                var body = HullShapes.Mirrored(64f, new(0f, 10f), new(9f, 28f), new(9f, 72f), new(15f, 82f), new(0f, 78f));
+                var body = Shapes.Mirrored(64f, new(0f, 10f), new(9f, 28f), new(9f, 72f), new(15f, 82f), new(0f, 78f));
                 canvas.Glow(body, HullCanvas.Fade(colour, 0.55f), 12f);
                 canvas.Shade(body, Colors.FromHex("D5DEF7"));
-                canvas.Fill(HullShapes.Mirrored(64f, new(0f, 10f), new(7f, 26f), new(0f, 26f)), colour);
+                canvas.Fill(Shapes.Mirrored(64f, new(0f, 10f), new(7f, 26f), new(0f, 26f)), colour);
                 length = 0.5f;
                 break;
             }
             case BoltKind.Orb:
             {
-                var orb = HullShapes.Circle(64f, 64f, 26f);
+                var orb = Shapes.Circle(64f, 64f, 26f);
                 canvas.Glow(orb, HullCanvas.Fade(colour, 0.7f), 30f);
                 canvas.Shade(orb, colour);
-                canvas.Fill(HullShapes.Ring(64f, 64f, 17f, 5f), HullCanvas.Fade(Colors.FromHex("2B376E"), 0.8f));
-                canvas.Fill(HullShapes.Circle(64f, 64f, 9f), Color.White);
+                canvas.Fill(Shapes.Ring(64f, 64f, 17f, 5f), HullCanvas.Fade(Colors.FromHex("2B376E"), 0.8f));
+                canvas.Fill(Shapes.Circle(64f, 64f, 9f), Color.White);
                 length = 0.42f;
                 break;
             }
             default:
             {
-                var tail = HullShapes.Mirrored(64f, new(0f, 8f), new(13f, 26f), new(4f, 122f), new(0f, 124f));
+                var tail = Shapes.Mirrored(64f, new(0f, 8f), new(13f, 26f), new(4f, 122f), new(0f, 124f));
                 canvas.Glow(tail, HullCanvas.Fade(colour, 0.6f), 16f);
                 canvas.Fill(tail, 10f, colour, 124f, HullCanvas.Fade(colour, 0f));
-                canvas.Fill(HullShapes.Ellipse(64f, 26f, 9f, 15f), Color.White);
+                canvas.Fill(Shapes.Ellipse(64f, 26f, 9f, 15f), Color.White);
                 break;
             }
         }

@@ -15,6 +15,8 @@ public static class VimbleStorage
     /// <summary>The folder of the desktop stand-in under the data folder.</summary>
     public const string FOLDER_NAME = "cloud";
 
+    // The design names these statics with the instance prefix.
+#pragma warning disable IDE1006
     /// <summary>The text being saved, or the text loaded.</summary>
     private static string? m_loadedData;
 
@@ -23,6 +25,7 @@ public static class VimbleStorage
 
     /// <summary>The pending load's completion.</summary>
     private static Action<string?>? m_loadCallback;
+#pragma warning restore IDE1006
 
     private static ISavedGameClient? s_client;
 

@@ -6,7 +6,10 @@ using Microsoft.Xna.Framework;
 
 namespace Zef.UI.Helper;
 
-/// <summary>A frame-time readout in the top strip of the screen, smoothed, in yellow.</summary>
+/// <summary>
+/// A frame-time readout in the top strip of the screen, smoothed, in yellow. Once the world has had to drop
+/// fixed steps (frames too slow for the simulation), their count follows, so a slow machine shows as such.
+/// </summary>
 public sealed class FPSDisplayer : Behaviour
 {
     public const float SMOOTHING = 0.1f;
@@ -15,6 +18,7 @@ public sealed class FPSDisplayer : Behaviour
     private UIText? m_guiStyle;
     private UIRect? m_rect;
     private int m_shownTenths = -1;
+    private long m_shownDropped;
     private readonly StringBuilder m_builder = new(32);
 
     public float SmoothedDeltaTime => m_deltaTime;
@@ -57,15 +61,21 @@ public sealed class FPSDisplayer : Behaviour
     {
         m_deltaTime += (Time.UnscaledDeltaTime - m_deltaTime) * SMOOTHING;
         int tenths = (int)MathF.Round(m_deltaTime * 10000f);
-        if (tenths == m_shownTenths || m_guiStyle == null)
+        long dropped = SceneObject.World.DroppedFixedStepCount;
+        if ((tenths == m_shownTenths && dropped == m_shownDropped) || m_guiStyle == null)
         {
             return;
         }
         m_shownTenths = tenths;
+        m_shownDropped = dropped;
         float ms = m_deltaTime * 1000f;
         float fps = m_deltaTime > 0f ? 1f / m_deltaTime : 0f;
         m_builder.Clear();
         m_builder.AppendFormat(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+        if (dropped > 0)
+        {
+            m_builder.AppendFormat(CultureInfo.InvariantCulture, " {0} dropped", dropped);
+        }
         m_guiStyle.Text = m_builder.ToString();
     }
 }

@@ -19,7 +19,7 @@ public sealed class ItemInstanceInfo : ItemInfo
     public int Count => Instance?.m_count ?? 0;
 
     /// <summary>The item of that id in the item table (none for an unknown id).</summary>
-    public void SetItem(string? itemId) => SetItem(PlayerTables.FindItem(itemId));
+    public void SetItem(string? itemId) => SetItem(ScreenParts.FindItem(itemId));
 
     public override void SetItem(Item? item)
     {

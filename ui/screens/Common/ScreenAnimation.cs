@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Microsoft.Xna.Framework;

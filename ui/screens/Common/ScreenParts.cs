@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Quorvex.Data;
 using Zef.Table;
 using Zef.UI.Helper;
 
@@ -68,6 +69,9 @@ public static class ScreenParts
     public static Sprite? Coin => IconTable.Find(COIN_ICON, IconTable.Category.Icon);
 
     public static Sprite? Icon(string name) => IconTable.Find(name, IconTable.Category.Icon);
+
+    /// <summary>The item of an id in the item table; none for an unknown id or without the table.</summary>
+    public static Item? FindItem(string? itemId) => TableManager.Find<ItemTable>()?.Find(itemId);
 
     /// <summary>
     /// A square button of the look in a style, with a picture in its upper part and a small caption under it,

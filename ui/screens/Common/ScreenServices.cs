@@ -1,11 +1,13 @@
 using Engine.Audio;
 using Quorvex.Data;
+using Quorvex.Platform;
+using Quorvex.Screens;
+using Zef;
 using Zef.Sound;
-using Zef.UI;
 
 namespace Quorvex;
 
-/// <summary>What the screens ask of the sound manager and of the banner, in one place each.</summary>
+/// <summary>What the screens ask of the sound manager, the banner and the subscenes, in one place each.</summary>
 public static class ScreenServices
 {
     /// <summary>Plays one of the game's sounds by name on the UI source; nothing without a sound manager.</summary>
@@ -17,23 +19,31 @@ public static class ScreenServices
         }
     }
 
-    /// <summary>The layout has room for a banner at the top; screens then leave the banner alone.</summary>
-    public static bool HasTopBanner => UIManager.IsValidInstance && UIManager.Instance!.IsAvailableTopBanner;
-
     /// <summary>A screen opening where no top banner fits shows the banner at the bottom.</summary>
     public static void ShowBanner()
     {
-        if (!HasTopBanner)
+        if (!FlowScreens.IsAvailableTopBanner)
         {
-            PlatformServices.Advertising.ShowBanner(false);
+            GamePlatform.Banner?.ShowBanner(false);
         }
     }
 
     public static void HideBanner()
     {
-        if (!HasTopBanner)
+        if (!FlowScreens.IsAvailableTopBanner)
         {
-            PlatformServices.Advertising.HideBanner();
+            GamePlatform.Banner?.HideBanner();
         }
+    }
+
+    /// <summary>Back to the lobby behind the fade the navigation gives it.</summary>
+    public static void GoToLobby()
+    {
+        if (!SubsceneManager.IsValidInstance)
+        {
+            Log.Error("Not registered subscene - " + SubsceneNames.LOBBY);
+            return;
+        }
+        SubsceneManager.Instance!.Activate(SubsceneNames.LOBBY, SubsceneNames.LOBBY_FADE);
     }
 }

@@ -3,6 +3,7 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Quorvex.Screens;
 using Zef;
 using Zef.UI;
 
@@ -15,9 +16,8 @@ namespace Quorvex;
 /// </summary>
 public sealed class UIPause : UILayer
 {
-    public const string LAYER_NAME = UIPlay.PAUSE_LAYER;
-    public const string HOW_TO_PLAY_LAYER = "HowToPlay";
-    public const float HOME_FADE_TIME = 0.5f;
+    public const string LAYER_NAME = ScreenNames.PAUSE;
+    public const string HOW_TO_PLAY_LAYER = ScreenNames.HOW_TO_PLAY;
 
     public UIToggle? m_musicToggle;
     public UIToggle? m_sfxToggle;
@@ -82,7 +82,7 @@ public sealed class UIPause : UILayer
     public void OnHomeConfirmed()
     {
         m_befTimeScale = 1f;
-        ScreenNavigation.ActivateSubscene(ScreenNavigation.LOBBY, HOME_FADE_TIME);
+        ScreenServices.GoToLobby();
         Close();
     }
 

@@ -1,4 +1,5 @@
 using Quorvex.Data;
+using Quorvex.Platform;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.UI;
@@ -130,7 +131,7 @@ public partial class UIPlay
         if (info?.Item is Item item)
         {
             int level = m_mode == LevelData.Mode.Classic && m_playBoard != null ? m_playBoard.Phase : m_level;
-            PlatformServices.Analytics.ItemSpent(ScreenArguments.ModeName(m_mode), item.m_id, 1, level);
+            GamePlatform.Analytics?.ItemSpent(ScreenArguments.ModeName(m_mode), item.m_id, 1, level);
         }
         info?.Refresh();
         UpdateGamePoints();

@@ -38,7 +38,7 @@ public partial class UIPlay
     private const float GROUP_TIME = 0.25f;
 
     /// <summary>An item's badge sits on its tile's top edge at the right, clear of the picture.</summary>
-    private static readonly Vector2 BADGE_OFFSET = new(-34f, 8f);
+    private static readonly Vector2 s_badgeOffset = new(-34f, 8f);
 
     private static readonly Color s_available = UIPalette.Accent;
     private static readonly Color s_recovered = UIPalette.Positive;
@@ -236,13 +236,13 @@ public partial class UIPlay
         cooldown.FillAmount = 0f;
         cooldown.RaycastTarget = false;
         hud.m_cooldownImage = cooldown;
-        hud.m_bombItemInfo = ScreenParts.ItemBadge(skill.Root, "Bombs", Vector2.One, BADGE_OFFSET);
+        hud.m_bombItemInfo = ScreenParts.ItemBadge(skill.Root, "Bombs", Vector2.One, s_badgeOffset);
         hud.m_skillButton = skill.Button;
         skill.Button.OnClick.AddListener(hud.OnSkill);
 
         var add = ScreenParts.Tile(group, "Add Ball", ItemIcon(config?.m_addBallItemId), PlayTexts.ADD_BALL, UIButtonStyle.Secondary, TILE);
         add.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(TILE_X, CONTROLS_Y), new Vector2(TILE));
-        hud.m_addballItemInfo = ScreenParts.ItemBadge(add.Root, "Extra Balls", Vector2.One, BADGE_OFFSET);
+        hud.m_addballItemInfo = ScreenParts.ItemBadge(add.Root, "Extra Balls", Vector2.One, s_badgeOffset);
         hud.m_addBallButton = add.Button;
         add.Button.OnClick.AddListener(hud.OnAddBall);
 
@@ -297,7 +297,7 @@ public partial class UIPlay
 
         var reset = ScreenParts.Tile(group, "Reset", ItemIcon(Config?.m_resetItemId), PlayTexts.RESET, UIButtonStyle.Secondary, TILE);
         reset.Root.CentreAt(new Vector2(0.5f, 0f), new Vector2(0f, CONTROLS_Y), new Vector2(TILE));
-        hud.m_resetItemInfo = ScreenParts.ItemBadge(reset.Root, "Rewinds", Vector2.One, BADGE_OFFSET);
+        hud.m_resetItemInfo = ScreenParts.ItemBadge(reset.Root, "Rewinds", Vector2.One, s_badgeOffset);
         hud.m_resetButton = reset.Button;
         reset.Button.OnClick.AddListener(hud.OnReset);
 
@@ -338,5 +338,5 @@ public partial class UIPlay
         return group;
     }
 
-    private static Sprite? ItemIcon(string? itemId) => PlayerTables.FindItem(itemId)?.Icon;
+    private static Sprite? ItemIcon(string? itemId) => ScreenParts.FindItem(itemId)?.Icon;
 }

@@ -5,6 +5,7 @@ using Engine.UI.Events;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
+using Quorvex.Screens;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Sound;
@@ -20,10 +21,10 @@ namespace Quorvex;
 /// slider and the skill, add-ball and shop buttons while the player aims; recall, undo and speed-up during a
 /// volley. It follows the play through the session's messages and calls, and leaves the board's area free.
 /// </summary>
-public partial class UIPlay : UILayer
+public partial class UIPlay : UILayer, IPlayHud
 {
-    public const string LAYER_NAME = "Play";
-    public const string PAUSE_LAYER = "Pause";
+    public const string LAYER_NAME = ScreenNames.PLAY;
+    public const string PAUSE_LAYER = ScreenNames.PAUSE;
     public const string SHOP_LAYER = "Shop";
     public const string NOTI_LAYER = "Noti";
     public const string NOT_ENOUGH_MONEY = "not_enough_money";
@@ -179,6 +180,11 @@ public partial class UIPlay : UILayer
         m_level = ScreenArguments.Int(args, 0, 1);
         m_mode = ScreenArguments.Mode(args, 1);
         m_playBoard ??= FindBoard();
+        // The board takes the HUD's area the first time a HUD opens over it; later calls change nothing.
+        if (m_playBoard != null && m_boardRect != null)
+        {
+            m_playBoard.UpdateScaleAndPosition(m_boardRect);
+        }
         Subscribe();
 
         for (int i = 0; i < m_modesRoot.Length; i++)

@@ -3,13 +3,14 @@ using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
+using Quorvex.Screens;
 
 namespace Quorvex;
 
 /// <summary>The start of a play ("UI/StartPlay"): a banner across the screen that lands, holds and fades.</summary>
 public sealed class UIStartPlay : BannerLayer
 {
-    public const string LAYER_NAME = "StartPlay";
+    public const string LAYER_NAME = ScreenNames.START_PLAY;
 
     public override void OnClose()
     {

@@ -1,4 +1,5 @@
 using Engine.UI.Skin;
+using Quorvex.Screens;
 using Zef.UI;
 
 namespace Quorvex;
@@ -6,7 +7,7 @@ namespace Quorvex;
 /// <summary>The end of a classic play ("UI/ClassicResult"): the level reached and the score, counting up.</summary>
 public sealed class UIClassicResult : UIResult
 {
-    public const string LAYER_NAME = "ClassicResult";
+    public const string LAYER_NAME = ScreenNames.CLASSIC_RESULT;
     public const float COUNT_TIME = 1f;
 
     public ProgressivePoint? m_score;

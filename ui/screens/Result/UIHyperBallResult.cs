@@ -1,4 +1,5 @@
 using Engine.UI.Skin;
+using Quorvex.Screens;
 using Zef.UI;
 
 namespace Quorvex;
@@ -9,7 +10,7 @@ namespace Quorvex;
 /// </summary>
 public sealed class UIHyperBallResult : UIResult
 {
-    public const string LAYER_NAME = "Ball100Result";
+    public const string LAYER_NAME = ScreenNames.BALL100_RESULT;
     public const float COUNT_TIME = 1f;
 
     public ProgressivePoint? m_score;

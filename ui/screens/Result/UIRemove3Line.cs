@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
+using Quorvex.Screens;
 using Zef.UI;
 
 namespace Quorvex;
@@ -14,9 +15,9 @@ namespace Quorvex;
 /// with every continue of the play. Argument: the continues already taken. Declining, the back key or the
 /// timer running out close it as a refusal, which runs the session's failure path (its closed callback).
 /// </summary>
-public sealed class UIRemove3Line : UILayer
+public sealed class UIRemove3Line : UILayer, IContinueOffer
 {
-    public const string LAYER_NAME = "Remove3Line";
+    public const string LAYER_NAME = ScreenNames.REMOVE_3_LINE;
     public const string SHOP_LAYER = UIPlay.SHOP_LAYER;
     public const string REMOVE_3_LINE_PARAM = "remove3line";
     public const int DEFAULT_INC_PRICE = 100;
@@ -31,7 +32,7 @@ public sealed class UIRemove3Line : UILayer
     public UIText? m_gamePointsText;
 
     /// <summary>The session's continue: it sweeps the lines and counts the continue.</summary>
-    public Action? OnRemvoe3LineCallback;
+    public Action? OnRemvoe3LineCallback { get; set; }
 
     public SceneObject? m_itemCover;
     public SceneObject? m_moneyCover;
@@ -67,7 +68,7 @@ public sealed class UIRemove3Line : UILayer
         m_paused = false;
         SetProgress(1f);
         var config = ContentConfigure.IsValidInstance ? ContentConfigure.Instance : null;
-        m_item = PlayerTables.FindItem(config?.m_remove3LineItemId);
+        m_item = ScreenParts.FindItem(config?.m_remove3LineItemId);
         m_itemInstance = m_item != null && PlayerManager.Instance != null ? PlayerManager.FindItemWithReference(m_item) : null;
         m_itemInfo?.SetItem(m_item);
         int continues = Math.Max(0, ScreenArguments.Int(Arguments ?? [], 0, 0));

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Quorvex.Data;
+using Quorvex.Platform;
+using Quorvex.Screens;
 using Zef;
 using Zef.Table;
 using Zef.UI;
@@ -15,9 +17,8 @@ namespace Quorvex;
 /// interstitial after a cleared level when none was watched here, then the retry, the next level or the lobby.
 /// Arguments: the mode's name, whether the level was cleared, the level number and the score (optional).
 /// </summary>
-public abstract partial class UIResult : UILayer
+public abstract partial class UIResult : UILayer, IResultScreen
 {
-    public const float HOME_FADE_TIME = 0.5f;
     public const float NEXT_FADE_TIME = 0.5f;
     public const float REVIEW_CLOSE_DELAY = 0.5f;
 
@@ -69,7 +70,7 @@ public abstract partial class UIResult : UILayer
         base.OnOpen();
         ScreenServices.ShowBanner();
         m_adverstising = false;
-        SetAdvertisingOffered(PlatformServices.Advertising.IsReadyToRewardAdvertising());
+        SetAdvertisingOffered(GamePlatform.Advertising?.IsReadyToRewardAdvertising() ?? false);
         UpdateGamePoints();
         var args = Arguments ?? [];
         Mode = ScreenArguments.Text(args, 0);
@@ -109,7 +110,7 @@ public abstract partial class UIResult : UILayer
         }
         m_adverstising = true;
         SetAdvertisingOffered(false);
-        if (!PlatformServices.Advertising.ShowRewardAds(reward, m_onAdvertisingFinished))
+        if (GamePlatform.Advertising?.ShowRewardAds(reward, m_onAdvertisingFinished) != true)
         {
             // Nothing was shown: no advertisement was watched here, so the interstitial rule is as before.
             m_adverstising = false;
@@ -143,8 +144,8 @@ public abstract partial class UIResult : UILayer
     /// <summary>After a cleared level an interstitial may come first; the follow-up runs when it is over.</summary>
     public override void OnClose()
     {
-        var ads = PlatformServices.Advertising;
-        if (IsClear && !m_adverstising && ads.IsReadyToInterstitialAdvertising() && ads.ShowInterstitialAds(m_onInterstitialFinished))
+        var ads = GamePlatform.Advertising;
+        if (IsClear && !m_adverstising && ads != null && ads.IsReadyToInterstitialAdvertising() && ads.ShowInterstitialAds(m_onInterstitialFinished))
         {
             return;
         }
@@ -154,7 +155,7 @@ public abstract partial class UIResult : UILayer
     /// <summary>The review prompt's rule: a cleared level, online, never reviewed; the first prompt at the first level, the second at the second.</summary>
     private bool ShouldAskForReview()
     {
-        if (!IsClear || PlayerManager.Instance == null || PlayerManager.IsAssessmentComplete || !PlatformServices.IsOnline())
+        if (!IsClear || PlayerManager.Instance == null || PlayerManager.IsAssessmentComplete || !GamePlatform.IsOnline())
         {
             return false;
         }
@@ -247,7 +248,7 @@ public abstract partial class UIResult : UILayer
                 }
                 break;
             case CloseType.Home:
-                ScreenNavigation.ActivateSubscene(ScreenNavigation.LOBBY, HOME_FADE_TIME);
+                ScreenServices.GoToLobby();
                 break;
             default:
                 EventMessenger<Message>.Broadcast(Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);

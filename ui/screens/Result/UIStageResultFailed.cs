@@ -1,13 +1,14 @@
 using Engine.Text;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
+using Quorvex.Screens;
 
 namespace Quorvex;
 
 /// <summary>A lost stage ("UI/StageResultFailed"): the common parts, retry first.</summary>
 public sealed class UIStageResultFailed : UIResult
 {
-    public const string LAYER_NAME = "StageResultFailed";
+    public const string LAYER_NAME = ScreenNames.STAGE_RESULT_FAILED;
 
     public static void Build(SceneObject root)
     {

@@ -7,6 +7,7 @@ using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
+using Quorvex.Screens;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Sound;
@@ -22,7 +23,7 @@ namespace Quorvex;
 /// </summary>
 public sealed class UIStageResultSuccess : UIResult
 {
-    public const string LAYER_NAME = "StageResultSuccess";
+    public const string LAYER_NAME = ScreenNames.STAGE_RESULT_SUCCESS;
     public const string STARS_TEMPLATE = "UI/StageResultStars";
     public const float COUNT_TIME = 1f;
     public const float PULSE_WAIT = 0.2f;

@@ -1,0 +1,307 @@
+using Engine.Physics;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Quorvex.Screens;
+using Zef;
+using Zef.UI;
+
+namespace Quorvex.Autoplay;
+
+/// <summary>
+/// A built-in player for the plays. Each turn it tries headings across the launcher's range with the aim guide's
+/// circle cast, prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that
+/// heading and lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern
+/// would weaken enough blocks, as long as its few charges last. It declines the continue offer, and after a
+/// result it goes on as the result screen offers (the next stage after a clear, else the same level again).
+/// </summary>
+public sealed class Autoplayer : Behaviour
+{
+    private const float MAX_AIM = 80f;
+    private const float AIM_STEP = 2.5f;
+
+    /// <summary>The press starts this far off the chosen heading and drags onto it.</summary>
+    private const float DRAG_FROM = 12f;
+
+    private const int DRAG_FRAMES = 8;
+
+    /// <summary>Frames of standby before the press, so the fire marker has shown.</summary>
+    private const int WAIT_FRAMES = 12;
+
+    /// <summary>How far from the launch point the finger touches, in board units.</summary>
+    private const float TOUCH_DISTANCE = 3f;
+
+    /// <summary>Standby frames before the skill is considered, and frames its waves get to land before the aim.</summary>
+    private const int SKILL_FRAMES = 6;
+    private const int SKILL_SETTLE_FRAMES = 75;
+
+    /// <summary>Blocks on screen rows 1 … this are a threat.</summary>
+    private const int THREAT_ROWS = 3;
+
+    /// <summary>A skill is worth a bomb when its pattern covers this many blocks under a threat, or the larger number.</summary>
+    private const int FEW_COVERED = 2;
+    private const int MANY_COVERED = 8;
+
+    /// <summary>Unscaled seconds a result or an offer stays up before the player answers it.</summary>
+    public const float ANSWER_DELAY = 1.5f;
+
+    private readonly PointerOverride m_pointer = new();
+    private PlaySubscene? m_play;
+    private int m_playCount;
+    private bool m_resultAnswered;
+    private UILayer? m_answeredOffer;
+    private float m_answerWait;
+    private bool m_skillConsidered;
+    private int m_standbyFrames;
+    private int m_scriptFrame = -1;
+    private float m_from;
+    private float m_to;
+    private Vector2 m_position;
+
+    public Random Random { get; set; } = new(0);
+
+    /// <summary>Go on after a result (retry or next); off when the run ends with its play.</summary>
+    public bool ContinueAfterResult { get; set; } = true;
+
+    /// <summary>Volleys aimed so far.</summary>
+    public int Aims { get; private set; }
+
+    /// <summary>Skills the player may fire in a play, as the starting supply of bombs pays for them.</summary>
+    public int SkillCharges { get; set; } = 3;
+
+    /// <summary>Skills fired in this play.</summary>
+    public int Skills { get; private set; }
+
+    protected override void Update()
+    {
+        var play = SubsceneManager.IsValidInstance ? SubsceneManager.Instance!.CurrentSubscene as PlaySubscene : null;
+        if (play == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(play, m_play) || play.PlayCount != m_playCount)
+        {
+            m_play = play;
+            m_playCount = play.PlayCount;
+            m_resultAnswered = false;
+            Skills = 0;
+        }
+        Answer(play);
+        var board = play.Board;
+        var launcher = board?.m_launcher;
+        if (launcher == null || board == null || Camera.Main == null || !board.IsPlaying)
+        {
+            return;
+        }
+        bool held = false;
+        if (m_scriptFrame < 0)
+        {
+            if (launcher.IsStandby && Time.TimeScale > 0f && !IsModalOpen())
+            {
+                ++m_standbyFrames;
+                if (!m_skillConsidered && m_standbyFrames >= SKILL_FRAMES)
+                {
+                    m_skillConsidered = true;
+                    if (TryFireSkill(board))
+                    {
+                        m_standbyFrames = SKILL_FRAMES - SKILL_SETTLE_FRAMES;
+                    }
+                }
+                else if (m_standbyFrames >= WAIT_FRAMES)
+                {
+                    m_to = PickAim(launcher);
+                    m_from = Math.Clamp(m_to + (m_to > 0f ? -DRAG_FROM : DRAG_FROM), -MAX_AIM, MAX_AIM);
+                    m_scriptFrame = 0;
+                }
+            }
+            else
+            {
+                m_standbyFrames = 0;
+                m_skillConsidered = false;
+            }
+        }
+        if (m_scriptFrame >= 0)
+        {
+            if (m_scriptFrame <= DRAG_FRAMES)
+            {
+                float angle = MathHelper.Lerp(m_from, m_to, m_scriptFrame / (float)DRAG_FRAMES);
+                m_position = TouchPoint(launcher, angle);
+                held = true;
+                m_scriptFrame++;
+            }
+            else
+            {
+                m_scriptFrame = -1;
+                m_standbyFrames = 0;
+                Aims++;
+            }
+        }
+        m_pointer.Apply(held, m_position);
+    }
+
+    /// <summary>A continue offer is declined; a result is answered as its screen offers, once per play.</summary>
+    private void Answer(PlaySubscene play)
+    {
+        var offer = play.ContinueLayer;
+        bool result = ContinueAfterResult && !m_resultAnswered && play.IsState(PlaySubscene.STATE_END);
+        if ((offer == null || ReferenceEquals(offer, m_answeredOffer)) && !result)
+        {
+            m_answerWait = 0f;
+            return;
+        }
+        m_answerWait += Time.UnscaledDeltaTime;
+        if (m_answerWait < ANSWER_DELAY)
+        {
+            return;
+        }
+        m_answerWait = 0f;
+        if (offer is IContinueOffer continueOffer)
+        {
+            m_answeredOffer = offer;
+            continueOffer.OnNo();
+            return;
+        }
+        m_resultAnswered = true;
+        bool next = play is StagePlaySubscene { LastPlayWon: true } stage
+            && LevelManager.Instance?.IsAvailableLevel(stage.m_playMode, stage.CurrentLevel + 1) == true;
+        if (play.ResultLayer is IResultScreen screen)
+        {
+            if (next)
+            {
+                screen.OnNext();
+            }
+            else
+            {
+                screen.OnRetry();
+            }
+            return;
+        }
+        // No result screen to press: what its buttons would do.
+        EventMessenger<Message>.Broadcast(next ? Message.NextLevel : Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
+    }
+
+    private static bool IsModalOpen() => UIManager.IsValidInstance && UIManager.Instance!.IsModalOpen;
+
+    /// <summary>
+    /// Fires the ship's skill when it is ready, a charge is left and it is worth a bomb: its pattern covers blocks
+    /// while some close in on the failure line, or it covers many.
+    /// </summary>
+    private bool TryFireSkill(BrickPlayBoard board)
+    {
+        var ship = board.SpaceShip;
+        if (ship == null || Skills >= SkillCharges || !ship.IsReadyToActivate())
+        {
+            return false;
+        }
+        var (covered, threatened) = Survey(board, ship);
+        bool worth = covered >= MANY_COVERED || (threatened && covered >= FEW_COVERED);
+        if (!worth || !ship.ActivateSkill())
+        {
+            return false;
+        }
+        Skills++;
+        return true;
+    }
+
+    /// <summary>How many blocks a projectile could weaken stand on the pattern, and whether any is near the failure line.</summary>
+    private static (int Covered, bool Threatened) Survey(BrickPlayBoard board, SpaceShip ship)
+    {
+        int covered = 0;
+        bool threatened = false;
+        var entities = board.InBoardEntities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i] is not Destroyable { IsActive: true, Durability: > 1 } cell || cell.m_cellCategory == CellCategory.Boss
+                || !cell.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+            int column = cell.FieldPoint.x, row = cell.FieldPoint.y - board.ScrollPosition;
+            threatened |= row >= 1 && row <= THREAT_ROWS;
+            if (OnPattern(ship, column, row, cell.Width, cell.Height))
+            {
+                covered++;
+            }
+        }
+        return (covered, threatened);
+    }
+
+    private static bool OnPattern(SpaceShip ship, int column, int row, int width, int height)
+    {
+        for (int y = row; y < row + height; y++)
+        {
+            for (int x = column; x < column + width; x++)
+            {
+                int slot = y * SpaceShip.SLOT_COLUMNS + x;
+                if (x >= 0 && x < SpaceShip.SLOT_COLUMNS && slot >= 0 && slot < ship.m_spawnTable.Length && ship.m_spawnTable[slot] > 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private float PickAim(Quorvex.Launcher launcher)
+    {
+        float best = 0f;
+        float bestScore = float.NegativeInfinity;
+        for (float a = -MAX_AIM; a <= MAX_AIM; a += AIM_STEP)
+        {
+            float angle = Math.Clamp(a + ((float)Random.NextDouble() - 0.5f) * AIM_STEP, -MAX_AIM, MAX_AIM);
+            float score = Score(launcher, angle) + (float)Random.NextDouble() * 1.5f;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = angle;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>10 and more for a path straight to a cell, 5 and more for one that reaches a cell after a bounce.</summary>
+    private static float Score(Quorvex.Launcher launcher, float angle)
+    {
+        if (!ContentConfigure.IsValidInstance)
+        {
+            return 0f;
+        }
+        var config = ContentConfigure.Instance!;
+        float scale = Scale(launcher);
+        float radius = launcher.BallRadius * scale;
+        Vector2 start = LaunchPoint(launcher);
+        Vector2 direction = Ball.HeadingDirection(angle);
+        if (!Physics2D.CircleCast(start, radius, direction, float.PositiveInfinity, config.m_guiderLayerMask, out var hit))
+        {
+            return 0f;
+        }
+        float field = BoardScene.FIELD_TOP - BoardScene.FIELD_BOTTOM;
+        if (hit.SceneObject.Layer == config.m_destroyableLayer)
+        {
+            return 10f + Lowness(hit.Centroid.Y - start.Y, field * scale);
+        }
+        Vector2 reflected = Vector2.Reflect(direction, hit.Normal);
+        if (Physics2D.CircleCast(hit.Centroid + reflected * radius, radius, reflected, float.PositiveInfinity, config.m_guiderLayerMask, out var next)
+            && next.SceneObject.Layer == config.m_destroyableLayer)
+        {
+            return 5f + 0.5f * Lowness(next.Centroid.Y - start.Y, field * scale);
+        }
+        return 1f;
+    }
+
+    /// <summary>Up to 8 for a cell just above the launcher, nothing for one at the top.</summary>
+    private static float Lowness(float height, float field) => 8f * (1f - Math.Clamp(height / field, 0f, 1f));
+
+    private static Vector2 TouchPoint(Quorvex.Launcher launcher, float angle)
+    {
+        Vector2 world = LaunchPoint(launcher) + Ball.HeadingDirection(angle) * TOUCH_DISTANCE * Scale(launcher);
+        return Camera.Main!.WorldToScreen(world);
+    }
+
+    private static Vector2 LaunchPoint(Quorvex.Launcher launcher)
+    {
+        var barrel = launcher.m_launcherTransform ?? launcher.Transform;
+        return new Vector2(barrel.Position.X, barrel.Position.Y);
+    }
+
+    private static float Scale(Quorvex.Launcher launcher) => MathF.Abs(launcher.Transform.LossyScale.X);
+}

@@ -1,0 +1,17 @@
+namespace Quorvex.Screens;
+
+/// <summary>What the play session tells the play HUD ("Play"), opened with [level, mode name].</summary>
+public interface IPlayHud
+{
+    void OnUpdateScore(int totalScore, int additionalScore, int combo);
+
+    /// <summary>A stage play is being prepared: the star bar starts empty.</summary>
+    void InitPlayRating();
+
+    /// <summary>The stage's star progress changed; <paramref name="rating"/> is the star step (−1 for none).</summary>
+    void OnUpdatePlayRating(float ratingProgress, int rating);
+
+    void OnResultSuccess();
+
+    void OnResultFailed();
+}

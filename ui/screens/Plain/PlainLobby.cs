@@ -1,0 +1,117 @@
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Skin;
+using Engine.UI.Widgets;
+using Microsoft.Xna.Framework;
+using Zarnog.Vimble.Ostrel;
+using Zef.Table;
+using Zef.UI;
+
+namespace Quorvex.Screens.Plain;
+
+/// <summary>
+/// The lobby until the episode map exists: the next stage as the one bright button, the two endless modes with
+/// their best results, and the hangar along the bottom.
+/// </summary>
+public sealed class PlainLobby : UILayer
+{
+    private UIButton? m_stageButton;
+    private UIButton? m_classicButton;
+    private UIButton? m_ball100Button;
+    private UIButton? m_hangarButton;
+    private UIText? m_stageLabel;
+    private UIText? m_progressText;
+    private UIText? m_classicBest;
+    private UIText? m_ball100Best;
+
+    public UIButton? StageButton => m_stageButton;
+
+    public UIButton? ClassicButton => m_classicButton;
+
+    public UIButton? Ball100Button => m_ball100Button;
+
+    public UIButton? HangarButton => m_hangarButton;
+
+    public static void Build(SceneObject root)
+    {
+        var rect = PlainScreens.Root(root);
+        var layer = root.AddComponent<PlainLobby>();
+        layer.m_layerType = Type.Hud;
+        var title = UIFactory.Text(rect, "Title", "QUORVEX", UISkin.TitleSize, TextAnchor.MiddleCenter, UIPalette.Text, FontStyle.Bold);
+        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(984f, 100f));
+        layer.m_progressText = UIFactory.Text(rect, "Progress", "", UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.Gold);
+        layer.m_progressText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(984f, 56f));
+
+        var panel = UIFactory.Panel(rect, "Modes", new Vector2(984f, 760f));
+        panel.Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(984f, 760f));
+        layer.m_stageButton = UIFactory.Button(panel, "Stage", "", UIButtonStyle.Primary, new Vector2(888f, 176f), UIIcon.Play);
+        layer.m_stageLabel = UIFactory.LabelOf(layer.m_stageButton);
+        layer.m_stageButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -144f), new Vector2(888f, 176f));
+        layer.m_classicButton = ModeButton(panel, "Classic", "flow_classic", -228f);
+        layer.m_ball100Button = ModeButton(panel, "Ball100", "flow_ball100", 228f);
+        layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
+        layer.m_ball100Best = BestText(panel, "Ball100Best", 228f);
+
+        layer.m_hangarButton = UIFactory.Button(rect, "Hangar", TextTable.Localize("flow_hangar"), UIButtonStyle.Secondary,
+            new Vector2(480f, UISkin.ButtonHeight));
+        layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(480f, UISkin.ButtonHeight));
+
+        layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
+        layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
+        layer.m_ball100Button.OnClick.AddListener(layer.On100BallModePlay);
+        layer.m_hangarButton.OnClick.AddListener(layer.OnCollection);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        Refresh();
+    }
+
+    public void OnPlay() => Go(SubsceneNames.STAGE_PLAY, SubsceneNames.PLAY_FADE, StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE);
+
+    public void OnClassicModePlay() => Go(SubsceneNames.CLASSIC_PLAY, SubsceneNames.PLAY_FADE, 1, SubsceneNames.CLASSIC_MODE);
+
+    public void On100BallModePlay() => Go(SubsceneNames.BALL100_PLAY, SubsceneNames.PLAY_FADE, 1, SubsceneNames.BALL100_MODE);
+
+    public void OnCollection() => Go(SubsceneNames.HANGAR, SubsceneNames.HANGAR_FADE);
+
+    private static void Go(string subscene, float fade, params object?[] args) => SubsceneManager.Instance?.Activate(subscene, fade, args);
+
+    private void Refresh()
+    {
+        m_stageLabel!.Text = TextTable.FormattedLocalize("flow_play_stage", StagePlaySubscene.NextLevelToPlay());
+        if (PlayerManager.Instance == null)
+        {
+            return;
+        }
+        m_progressText!.Text = TextTable.FormattedLocalize("flow_stars", TotalStars());
+        string classic = PlayRequest.NameOf(LevelData.Mode.Classic);
+        m_classicBest!.Text = TextTable.FormattedLocalize("best_level_format", PlayerManager.GetBestLevel(classic));
+        m_ball100Best!.Text = TextTable.FormattedLocalize("best_score_format", PlayerManager.GetBestScore(PlayRequest.NameOf(LevelData.Mode.Ball100)));
+    }
+
+    private static int TotalStars()
+    {
+        int stars = 0;
+        for (int level = 1; PlayerManager.GetClearInfo(level) is { } record; level++)
+        {
+            stars += record.m_result;
+        }
+        return stars;
+    }
+
+    private static UIButton ModeButton(UIRect panel, string name, string textKey, float x)
+    {
+        var button = UIFactory.Button(panel, name, TextTable.Localize(textKey), UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -400f), new Vector2(432f, UISkin.ButtonHeight));
+        return button;
+    }
+
+    private static UIText BestText(UIRect panel, string name, float x)
+    {
+        var text = UIFactory.Text(panel, name, "", UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.SecondaryText);
+        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -520f), new Vector2(432f, 48f));
+        return text;
+    }
+}

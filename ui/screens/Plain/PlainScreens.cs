@@ -1,0 +1,40 @@
+using Engine.UI;
+
+namespace Quorvex.Screens.Plain;
+
+/// <summary>
+/// The plain stand-ins for the screens the flow opens before their own screens exist: the intro, lobby, hangar
+/// and play HUDs and one result card for every result. Each is registered under the flow's screen name, so a
+/// real screen registered under the same name afterwards takes its place.
+/// </summary>
+public static class PlainScreens
+{
+    /// <summary>Registers every plain screen that has no template yet in the folder.</summary>
+    public static void Register(string folder = "UI")
+    {
+        Add(folder, ScreenNames.INTRO, PlainIntro.Build);
+        Add(folder, ScreenNames.LOBBY, PlainLobby.Build);
+        Add(folder, ScreenNames.HANGAR, PlainHangar.Build);
+        Add(folder, ScreenNames.PLAY, PlainPlayHud.Build);
+        Add(folder, ScreenNames.CLASSIC_RESULT, PlainResult.Build);
+        Add(folder, ScreenNames.BALL100_RESULT, PlainResult.Build);
+        Add(folder, ScreenNames.STAGE_RESULT_SUCCESS, PlainResult.Build);
+        Add(folder, ScreenNames.STAGE_RESULT_FAILED, PlainResult.Build);
+    }
+
+    private static void Add(string folder, string name, Action<SceneObject> build)
+    {
+        if (!Resources.Contains(folder + "/" + name))
+        {
+            Resources.Register(new Template(name, build), folder);
+        }
+    }
+
+    /// <summary>A screen's root: stretched over its layer, with the group the layer fades.</summary>
+    internal static UIRect Root(SceneObject root)
+    {
+        var rect = root.AddComponent<UIRect>().Stretch();
+        root.AddComponent<UIGroup>();
+        return rect;
+    }
+}
