@@ -169,6 +169,11 @@ public static class CommandLine
         {
             return Fail("--headless needs --frames N or --turns N to know when to stop");
         }
+        if (options.Headless && options.Play != null && options.Frames == null && !options.Autoplay)
+        {
+            // Without a window nobody plays the turns, so only a frame limit ends the run.
+            return Fail("--headless without --autoplay needs --frames N: nobody plays the turns");
+        }
         return new CommandLineResult(options, null);
     }
 

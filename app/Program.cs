@@ -6,7 +6,7 @@ using Quorvex;
 using Quorvex.App;
 using Quorvex.App.Demo;
 using Quorvex.App.UiDemo;
-using Quorvex.Data.Content;
+using Quorvex.Data;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -37,32 +37,23 @@ var setup = new GameSetup
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
 };
-if (options.Demo == null)
+return StartupGuard.Run(new StartupGuardOptions
 {
-    try
-    {
-        string? problem = setup.Check();
-        if (problem != null)
-        {
-            Console.Error.WriteLine("quorvex: " + problem);
-            return 2;
-        }
-    }
-    catch (ContentException e)
-    {
-        Console.Error.WriteLine("quorvex: " + e.Message);
-        return 3;
-    }
-}
+    Identity = GameIdentity.FromEnvironment(),
+    CommandName = "quorvex",
+    Windowed = !options.Headless,
+    AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
+}, Start);
 
-try
+int Start()
 {
+    string? problem = options.Demo == null ? setup.Check() : null;
+    if (problem != null)
+    {
+        Console.Error.WriteLine("quorvex: " + problem);
+        return 2;
+    }
     return options.Headless ? RunHeadless() : RunWindow();
-}
-catch (ContentException e)
-{
-    Console.Error.WriteLine("quorvex: " + e.Message);
-    return 3;
 }
 
 int RunHeadless()

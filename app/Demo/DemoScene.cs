@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
-using Quorvex.Data.Content;
 using Zef.Sound;
 
 namespace Quorvex.App.Demo;
@@ -41,19 +40,10 @@ internal static class DemoScene
         BuildTexts();
     }
 
-    /// <summary>The sound manager playing the intro; without the sound files the demo runs silent.</summary>
+    /// <summary>The sound manager playing the intro.</summary>
     private static Sfx? BuildSound()
     {
-        SoundManager sound;
-        try
-        {
-            sound = SoundRig.Create();
-        }
-        catch (ContentException e)
-        {
-            EngineLog.Error(e.Message);
-            return null;
-        }
+        var sound = SoundRig.Create();
         sound.Initialize(null);
         sound.PlayMusic(GameSounds.Clip(GameSounds.MUSIC_INTRO), 1f);
         return GameSfx.WallBounce();

@@ -14,6 +14,7 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Warning => m_ansi ? "\u001b[33mW\u001b[0m " : "W ",
             _ => "I ",
         };
-        Console.Error.WriteLine(prefix + text);
+        // A closed or broken standard error has nobody left to tell.
+        StandardError.TryWriteLine(prefix + text);
     }
 }

@@ -2,12 +2,14 @@ namespace Engine.Core;
 
 /// <summary>
 /// The platform log. Lines may carry rich-text tags (&lt;b&gt;, &lt;color=...&gt;); each sink decides how to show them.
-/// Safe to call from any thread.
+/// Safe to call from any thread, and it never throws: a sink that fails is reported once on standard error and
+/// the line still goes to the other sinks.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object s_lock = new();
     private static ILogSink[] s_sinks = [new ConsoleLogSink()];
+    private static ILogSink[] s_failedSinks = [];
 
     public static void Info(string line) => Write(LogLevel.Info, line);
 
@@ -20,7 +22,14 @@ public static class EngineLog
         var sinks = Volatile.Read(ref s_sinks);
         for (int i = 0; i < sinks.Length; i++)
         {
-            sinks[i].Write(level, line);
+            try
+            {
+                sinks[i].Write(level, line);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReportFailedSink(sinks[i], e);
+            }
         }
     }
 
@@ -47,5 +56,18 @@ public static class EngineLog
         {
             s_sinks = [.. sinks];
         }
+    }
+
+    private static void ReportFailedSink(ILogSink sink, Exception e)
+    {
+        lock (s_lock)
+        {
+            if (Array.IndexOf(s_failedSinks, sink) >= 0)
+            {
+                return;
+            }
+            s_failedSinks = [.. s_failedSinks, sink];
+        }
+        StandardError.TryWriteLine($"E Log sink {sink.GetType().Name} failed and its lines are lost: {e.GetType().Name}: {e.Message}");
     }
 }

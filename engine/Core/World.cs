@@ -22,6 +22,7 @@ public sealed class World
     private List<SceneObject> m_built = [];
     private int m_buildDepth;
     private double m_fixedAccumulator;
+    private ExceptionDispatchInfo? m_contentFailure;
 
     public World()
     {
@@ -55,6 +56,12 @@ public sealed class World
     public bool RethrowExceptions { get; set; }
 
     public int ExceptionCount { get; private set; }
+
+    /// <summary>
+    /// The first content error a hook or routine ran into (a packaged file the game cannot use), or null. The
+    /// hosts end the frame loop with it: a game missing its content is not something to play on.
+    /// </summary>
+    public AssetException? ContentFailure => m_contentFailure?.SourceException as AssetException;
 
     /// <summary>Changes whenever the hierarchy's order changes, so renderers know when to re-sort.</summary>
     public int DrawOrderVersion { get; private set; }
@@ -249,10 +256,27 @@ public sealed class World
         m_destroyQueue.Enqueue(target);
     }
 
+    /// <summary>Rethrows <see cref="ContentFailure"/>, with the stack where it was raised; hosts call it after each frame.</summary>
+    public void ThrowIfContentFailed() => m_contentFailure?.Throw();
+
     internal void ReportException(Exception e, Component? where)
     {
         ExceptionCount++;
-        EngineLog.Error($"Exception in {where?.ToString() ?? "engine"}: {e}");
+        var asset = AssetException.Find(e);
+        if (asset != null)
+        {
+            // Its message is the one line whoever packaged the file needs; the stack would only bury it, and
+            // the hooks that meet the same missing file later in the frame add nothing.
+            if (m_contentFailure == null)
+            {
+                m_contentFailure = ExceptionDispatchInfo.Capture(asset);
+                EngineLog.Error(asset.Message);
+            }
+        }
+        else
+        {
+            EngineLog.Error($"Exception in {where?.ToString() ?? "engine"}: {e}");
+        }
         if (RethrowExceptions)
         {
             ExceptionDispatchInfo.Capture(e).Throw();

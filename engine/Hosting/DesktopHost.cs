@@ -86,6 +86,8 @@ public sealed class DesktopHost : Game
         World.Step(gameTime.ElapsedGameTime.TotalSeconds);
         m_renderer!.RenderFrame(World, m_view.Width, m_view.Height);
         World.EndFrame();
+        // Out of Run, past the window's disposal, to the start-up guard that shows it and exits.
+        World.ThrowIfContentFailed();
         FrameCount++;
         if (m_options.MaxFrames is int max && FrameCount >= max)
         {

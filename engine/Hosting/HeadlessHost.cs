@@ -36,12 +36,14 @@ public sealed class HeadlessHost
     /// <summary>Called between the two halves of every frame, where a windowed host would draw.</summary>
     public Action? Render { get; set; }
 
+    /// <summary>Runs one frame; a content error met during it ends the loop by rethrowing it here.</summary>
     public void StepFrame()
     {
         Engine.Input.Input.BeginFrame(Input);
         World.Step(FrameSeconds);
         Render?.Invoke();
         World.EndFrame();
+        World.ThrowIfContentFailed();
     }
 
     public void StepFrames(int count)

@@ -21,6 +21,9 @@ public sealed record AppIdentity
     /// <summary>The log file's name in the data folder.</summary>
     public string LogFileName => DataFolderName + ".log";
 
+    /// <summary>The name of the file whose lock keeps a second copy of the application off the same data folder.</summary>
+    public string LockFileName => DataFolderName + ".lock";
+
     /// <summary>Makes this the running application: the data folder, the product name and the language follow it.</summary>
     public void Apply()
     {

@@ -37,17 +37,17 @@ public static class Preferences
 
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
-    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool SetString(string key, string value) => Store.SetString(key, value);
 
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static bool SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static bool SetFloat(string key, float value) => Store.SetFloat(key, value);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static bool DeleteKey(string key) => Store.DeleteKey(key);
 
-    public static void DeleteAll() => Store.DeleteAll();
+    public static bool DeleteAll() => Store.DeleteAll();
 
     public static bool Save() => Store.Save();
 }

@@ -17,7 +17,7 @@ public static class UrlOpener
     {
         if (!TryValidate(url, out var uri))
         {
-            EngineLog.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            EngineLog.Warning($"Refused to open '{LogText.Quote(url)}': only absolute http and https addresses are opened.");
             return false;
         }
         var start = CreateStartInfo(uri, AppInfo.PlatformName);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
@@ -97,7 +98,8 @@ public sealed class Texture : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw new InvalidDataException($"Texture '{name}' is not a readable image: {e.Message}", e);
+            string why = LogText.Printable(e.Message);
+            throw new InvalidDataException($"Texture '{name}' is not a readable image" + (why.Length > 0 ? ": " + why : ""), e);
         }
         var texture = new Texture(image.Width, image.Height, name);
         var src = image.Data;

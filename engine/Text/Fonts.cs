@@ -7,7 +7,9 @@ namespace Engine.Text;
 /// <summary>
 /// The bundled fonts as two fallback chains (regular and bold): DejaVu Sans for Latin and Cyrillic, Nanum Gothic
 /// for Hangul, Droid Sans Fallback for Chinese and Japanese. A glyph missing from one font comes from the next.
-/// Measuring needs no graphics device; glyph textures are made only when text is drawn.
+/// Measuring needs no graphics device; glyph textures are made only when text is drawn. Every file is checked
+/// before the rasteriser sees it (<see cref="FontFileCheck"/>): a missing, truncated or damaged font is an
+/// <see cref="AssetException"/> naming it, raised again on each later use without reading the files again.
 /// </summary>
 public static class Fonts
 {
@@ -20,6 +22,7 @@ public static class Fonts
     private static FontSystem? s_regular;
     private static FontSystem? s_bold;
     private static string? s_folder;
+    private static AssetException? s_failure;
 
     /// <summary>The folder holding the font files: content/fonts next to the executable or in the source tree.</summary>
     public static string Folder
@@ -30,6 +33,7 @@ public static class Fonts
             lock (s_lock)
             {
                 s_folder = Path.GetFullPath(value);
+                s_failure = null;
                 s_regular?.Dispose();
                 s_bold?.Dispose();
                 s_regular = null;
@@ -42,9 +46,21 @@ public static class Fonts
     {
         lock (s_lock)
         {
-            return style == FontStyle.Bold
-                ? s_bold ??= Load(s_boldFiles)
-                : s_regular ??= Load(s_regularFiles);
+            if (s_failure != null)
+            {
+                throw s_failure;
+            }
+            try
+            {
+                return style == FontStyle.Bold
+                    ? s_bold ??= Load(s_boldFiles)
+                    : s_regular ??= Load(s_regularFiles);
+            }
+            catch (AssetException e)
+            {
+                s_failure = e;
+                throw;
+            }
         }
     }
 
@@ -65,17 +81,40 @@ public static class Fonts
             PremultiplyAlpha = true,
         });
         string folder = Folder;
-        foreach (var file in files)
+        try
         {
-            string path = Path.Combine(folder, file);
-            if (!File.Exists(path))
+            foreach (var file in files)
             {
-                throw new FileNotFoundException($"Bundled font missing: {path}", path);
+                system.AddFont(ReadChecked(Path.Combine(folder, file)));
             }
-            system.AddFont(File.ReadAllBytes(path));
+        }
+        catch (AssetException)
+        {
+            system.Dispose();
+            throw;
         }
         EngineLog.Info($"Fonts: {string.Join(" > ", files)} from {folder}");
         return system;
+    }
+
+    /// <summary>The font file's bytes once they are known to be safe for the rasteriser.</summary>
+    internal static byte[] ReadChecked(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new AssetException(path, "the font does not exist", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, "the font cannot be read (" + e.Message + ")", e);
+        }
+        string? problem = FontFileCheck.FindProblem(bytes);
+        return problem == null ? bytes : throw new AssetException(path, problem);
     }
 
     private static string Locate(params string[] starts)
@@ -91,6 +130,6 @@ public static class Fonts
                 }
             }
         }
-        throw new DirectoryNotFoundException($"No content/{FolderName} with {s_regularFiles[0]} above {starts[0]}.");
+        throw new AssetException(Path.Combine("content", FolderName, s_regularFiles[0]), "the font was not found in a content folder above " + starts[0]);
     }
 }

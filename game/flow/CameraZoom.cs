@@ -11,14 +11,18 @@ public static class CameraZoom
 {
     private static TweenHandle s_zoom;
 
+    /// <summary>The camera the running zoom belongs to; a zoom of another world's camera is left alone.</summary>
+    private static Camera? s_camera;
+
     public static void To(float size, float seconds, Ease ease = Ease.Linear)
     {
-        s_zoom.Cancel();
         var camera = Camera.Main;
+        Stop(camera);
         if (camera == null)
         {
             return;
         }
+        s_camera = camera;
         s_zoom = Tweens.ValueTo(camera.OrthographicSize, size, seconds, value =>
         {
             if (!camera.IsDestroyed)
@@ -30,10 +34,19 @@ public static class CameraZoom
 
     public static void Set(float size)
     {
-        s_zoom.Cancel();
-        if (Camera.Main is { } camera)
+        var camera = Camera.Main;
+        Stop(camera);
+        if (camera != null)
         {
             camera.OrthographicSize = size;
+        }
+    }
+
+    private static void Stop(Camera? camera)
+    {
+        if (ReferenceEquals(camera, s_camera))
+        {
+            s_zoom.Cancel();
         }
     }
 }

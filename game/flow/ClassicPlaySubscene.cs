@@ -94,10 +94,11 @@ public sealed class ClassicPlaySubscene : PlaySubscene
         return m_level.GetRow(row);
     }
 
-    /// <summary>Every new cell gets the turn as its durability; on the configured turns some get an extra share.</summary>
-    protected override void VerifyRowData(Level.Row row)
+    protected override void VerifyRowData(Level.Row row) => ApplyTurnDurability(row, m_playBoard?.Phase ?? 1);
+
+    /// <summary>Every live cell of the row gets the turn as its durability; on the configured turns some get an extra share.</summary>
+    public void ApplyTurnDurability(Level.Row row, int turn)
     {
-        int turn = m_playBoard?.Phase ?? 1;
         m_candidates.Clear();
         var columns = row.m_columns;
         for (int column = 0; column < columns.Length; column++)

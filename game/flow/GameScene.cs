@@ -17,8 +17,9 @@ namespace Quorvex;
 /// </summary>
 public sealed class GameScene
 {
-    /// <summary>Where the intro and the hangar show the ship, in the camera's frame.</summary>
-    public static readonly Vector3 SHIP_STAGE = new(0f, -0.6f, 0f);
+    /// <summary>Where the intro and the hangar show the ship, above their cards and buttons, and how large.</summary>
+    public static readonly Vector3 SHIP_STAGE = new(0f, 0.6f, 0f);
+    public const float SHIP_STAGE_SCALE = 1.5f;
 
     private GameScene(MainScene main, BoardScene board, SubsceneManager subscenes, PlayReporter? reporter, Autoplayer? autoplayer)
     {
@@ -122,6 +123,7 @@ public sealed class GameScene
     {
         var anchor = new SceneObject("Ship Anchor", subscene.Transform);
         anchor.Transform.Position = SHIP_STAGE;
+        anchor.Transform.LocalScale = new Vector3(SHIP_STAGE_SCALE, SHIP_STAGE_SCALE, 1f);
         return anchor.Transform;
     }
 

@@ -43,6 +43,9 @@ public static class PlayOpening
         FirstTurn(board);
     }
 
-    /// <summary>True once a state has lasted its length, to within the rounding of summed physics steps.</summary>
-    public static bool HasLasted(double stateTime, double length) => stateTime > length - 1e-9;
+    /// <summary>
+    /// True once a state has lasted its length. Fifty steps of 0.02 s add up to a hair under 1 s (the step is a
+    /// float), so the length is reached within a tolerance far below one step.
+    /// </summary>
+    public static bool HasLasted(double stateTime, double length) => stateTime > length - 1e-5;
 }

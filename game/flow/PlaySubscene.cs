@@ -1,3 +1,4 @@
+using Engine.UI;
 using Quorvex.Platform;
 using Quorvex.Screens;
 using Zarnog.Vimble.Ostrel;
@@ -29,6 +30,10 @@ public abstract partial class PlaySubscene : Subscene
 
     /// <summary>The level list this subscene plays.</summary>
     public LevelData.Mode m_playMode;
+
+    /// <summary>The screen area the board is fitted to; without one, the play HUD's board area.</summary>
+    public UIRect? m_boardRectTransform;
+
     public BrickPlayBoard? m_playBoard;
 
     protected IPlayHud? m_playHud;
@@ -97,6 +102,11 @@ public abstract partial class PlaySubscene : Subscene
         {
             m_playBoard.EnableScroll = m_mode != LevelData.Mode.Ball100;
             m_playBoard.OnUpdateScoreCallback = OnUpdateScore;
+            // The board keeps the first fit of the run.
+            if ((m_boardRectTransform ?? m_playHud?.BoardArea) is { } area)
+            {
+                m_playBoard.UpdateScaleAndPosition(area);
+            }
         }
         m_score = 0;
     }
@@ -161,7 +171,7 @@ public abstract partial class PlaySubscene : Subscene
         return ResultLayer;
     }
 
-    /// <summary>Without a player record (a scene built without one) results cannot be kept; said once per result.</summary>
+    /// <summary>Without a player record (a scene built without one) a result cannot be kept; the log says so.</summary>
     protected static bool HasPlayerRecord()
     {
         if (PlayerManager.Instance != null)

@@ -74,7 +74,10 @@ public static partial class PlayerManager
         return ConsumeGamePoint(price > 0 ? price : item.m_price, item);
     }
 
-    /// <summary>Adds units of an authored item, making its entry on first acquisition; an unknown id changes nothing.</summary>
+    /// <summary>
+    /// Adds units of an authored item, making its entry on first acquisition; an unknown id changes nothing. The
+    /// count stops at the int range.
+    /// </summary>
     public static void AddItem(string? refId, int count)
     {
         var record = PlayerTables.FindItem(refId);
@@ -89,7 +92,7 @@ public static partial class PlayerManager
             entry = new Player.Item(record.m_id, record);
             Current.m_itemInventory.Add(entry);
         }
-        entry.m_count += count;
+        entry.m_count = SaturatingAdd(entry.m_count, count);
         Save();
     }
 }

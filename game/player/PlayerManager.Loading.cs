@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using System.Text;
 using Engine.Platform;
 using Quorvex.Saving;
 using Zef;
@@ -7,13 +8,17 @@ namespace Quorvex;
 
 public static partial class PlayerManager
 {
-    /// <summary>Where a stored record that cannot be read is kept, so that nothing is lost.</summary>
+    /// <summary>
+    /// The label of a stored record that cannot be read: its copies are files named after it in the damaged
+    /// folder beside the preference file, so that nothing is lost and the preference file does not grow.
+    /// </summary>
     public const string DAMAGED_FILE_NAME = FILE_NAME + ".damaged";
 
     /// <summary>Loads the stored record, or makes a new player when there is none or it cannot be read. Always true.</summary>
     public static bool LoadFromLocal()
     {
         Log.Trace("Load saved data from local storage.");
+        MoveStoredBackupsOut();
         string text = Preferences.GetString(FILE_NAME, "");
         if (string.IsNullOrEmpty(text))
         {
@@ -28,8 +33,8 @@ public static partial class PlayerManager
         {
             // Not Base64, a damaged stream, another root or members of the wrong type alike: the text is kept
             // aside before the new player's save replaces it.
-            string backup = KeepDamaged(text);
-            Log.Error(e.Message + " The stored text is kept under \"" + backup + "\"; starting a new player.");
+            string where = KeepDamaged(text);
+            Log.Error(e.Message + " The stored text is kept " + where + "; starting a new player.");
             CreateNewPlayer();
         }
         return true;
@@ -61,15 +66,39 @@ public static partial class PlayerManager
         PrepareLauncher();
     }
 
-    /// <summary>The first free backup key: an earlier backup is never overwritten.</summary>
+    /// <summary>Where the text went, for the log line: a file of the damaged folder, else a key of the store.</summary>
     private static string KeepDamaged(string text)
     {
+        var store = Preferences.Store;
+        string? path = store.Damaged.Keep(DAMAGED_FILE_NAME, Encoding.UTF8.GetBytes(text));
+        if (path != null)
+        {
+            return "in " + path;
+        }
+        // The folder cannot be written: the store holds it until a later start can move it out.
         string key = DAMAGED_FILE_NAME;
-        for (int n = 2; Preferences.HasKey(key); n++)
+        for (int n = 2; store.HasKey(key); n++)
         {
             key = DAMAGED_FILE_NAME + "." + n;
         }
-        Preferences.SetString(key, text);
-        return key;
+        store.SetString(key, text);
+        return "under the key \"" + key + "\"";
+    }
+
+    /// <summary>Damaged texts that earlier versions (or a full damaged folder) kept inside the store move out to files, oldest first.</summary>
+    private static void MoveStoredBackupsOut()
+    {
+        var store = Preferences.Store;
+        var keys = store.KeysStartingWith(DAMAGED_FILE_NAME);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            string? path = store.Damaged.Keep(DAMAGED_FILE_NAME, Encoding.UTF8.GetBytes(store.GetString(keys[i])));
+            if (path == null)
+            {
+                return;
+            }
+            store.DeleteKey(keys[i]);
+            Log.Info("Moved the damaged record kept under \"" + keys[i] + "\" to " + path);
+        }
     }
 }

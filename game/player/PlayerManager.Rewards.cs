@@ -7,11 +7,15 @@ public static partial class PlayerManager
 {
     public static int GamePoints => Current.m_gamePoints;
 
+    /// <summary>Adds game points (a negative amount takes them); the balance stops at the ends of its range instead of wrapping.</summary>
     public static void AddGamePoint(int amount)
     {
-        Current.m_gamePoints += amount;
+        Current.m_gamePoints = SaturatingAdd(Current.m_gamePoints, amount);
         Save();
     }
+
+    /// <summary>A sum that stops at the int range: a balance near the top never turns negative.</summary>
+    internal static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Pays game points; false, with nothing paid, when the balance is short.</summary>
     /// <param name="amount">The price in game points.</param>

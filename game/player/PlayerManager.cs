@@ -13,6 +13,9 @@ public static partial class PlayerManager
     /// <summary>The preference key of the saved record.</summary>
     public const string FILE_NAME = "quorvex.player";
 
+    /// <summary>The save stamp's form: sortable and the same in every culture, so a record moved between devices reads alike.</summary>
+    public const string SAVED_TIME_FORMAT = "yyyy-MM-dd'T'HH:mm:ss";
+
     private static Player? s_instance;
 
     private static IDateSource s_dateSource = LocalDateSource.Instance;
@@ -33,15 +36,26 @@ public static partial class PlayerManager
 
     private static DateTime Today => s_dateSource.Now;
 
-    /// <summary>Forgets the current record.</summary>
-    public static void Initialize() => s_instance = null;
+    /// <summary>Forgets the current record, and whether its saves were failing.</summary>
+    public static void Initialize()
+    {
+        s_instance = null;
+        s_saveFailing = false;
+    }
 
-    /// <summary>Writes the record to the preference store, stamped with the local time.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes the record to the preference store, stamped with the local time. False when it could not be
+    /// written: the record stays in memory, the player is told once (<see cref="SaveFailureNotice"/>), and the
+    /// next change writes it again.
+    /// </summary>
+    public static bool Save()
     {
         var player = Current;
-        player.m_lastSavedTime = Today.ToString(CultureInfo.CurrentCulture);
-        Preferences.SetString(FILE_NAME, PlayerCodec.Encode(player));
+        player.m_lastSavedTime = Today.ToString(SAVED_TIME_FORMAT, CultureInfo.InvariantCulture);
+        var store = Preferences.Store;
+        bool saved = store.SetString(FILE_NAME, PlayerCodec.Encode(player));
+        ReportSaveOutcome(saved ? null : store.LastWriteFailure);
+        return saved;
     }
 
     /// <summary>Deletes the saved record and forgets the current one.</summary>

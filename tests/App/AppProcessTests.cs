@@ -24,6 +24,8 @@ public sealed class AppProcessTests
     [InlineData("--frames 5 --json", "--json without --play is not available yet")]
     [InlineData("--play stage --level 999 --headless --frames 5", "there is no stage level 999")]
     [InlineData("--play classic --ship gone --headless --frames 5", "there is no ship 'ship_gone' (ships: comet, lance, seeker, nova, aegis, halo)")]
+    [InlineData("--play classic --level 9 --headless --frames 5", "there is no classic group 9: the list holds 50 levels, 5 groups of ten")]
+    [InlineData("--play ball100 --level 2 --headless --frames 5", "--level does not apply to ball100")]
     public void RefusedCommandLinesExitWithTwoAndSayWhy(string line, string message)
     {
         using var data = new TempDirectory();
@@ -84,6 +86,91 @@ public sealed class AppProcessTests
         Assert.Equal(4, json.RootElement.GetProperty("turns").GetInt32());
         Assert.Equal("stopped", json.RootElement.GetProperty("result").GetString());
         Assert.True(json.RootElement.GetProperty("score").GetInt32() > 0, first.Output);
+    }
+
+    [Fact]
+    public void AutoplayWithoutATurnLimitPlaysOnAsTheResultOffersAndTheRecordRemembersTheStages()
+    {
+        using var data = new TempDirectory();
+
+        var run = AppProcess.RunApp(data.Path, "--play", "stage", "--level", "1", "--headless", "--autoplay", "--json", "--seed", "7",
+            "--frames", "30000");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var plays = Plays(run.Output);
+        Assert.True(plays.Count >= 2, run.ToString());
+        for (int i = 0; i + 1 < plays.Count; i++)
+        {
+            var (level, result, stars) = plays[i];
+            Assert.InRange(stars, 0, 3);
+            Assert.Equal(result == "success" ? level + 1 : level, plays[i + 1].Level);
+        }
+        int cleared = plays.Where(p => p.Result == "success").Select(p => p.Level).DefaultIfEmpty(0).Max();
+
+        // The next start, without a level, plays the stage after the last one cleared.
+        var next = AppProcess.RunApp(data.Path, "--play", "stage", "--headless", "--autoplay", "--json", "--turns", "1", "--seed", "7");
+
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Equal(cleared + 1, Assert.Single(Plays(next.Output)).Level);
+    }
+
+    [Fact]
+    public void TheShippedGameLogsInfoAndAboveAndVerboseAddsTheTraceLines()
+    {
+        using var data = new TempDirectory();
+
+        var quiet = AppProcess.RunApp(data.Path, "--headless", "--frames", "240", "--seed", "1");
+        var verbose = AppProcess.RunApp(data.Path, "--headless", "--frames", "240", "--seed", "1", "--verbose");
+
+        Assert.True(quiet.ExitCode == 0, quiet.ToString());
+        Assert.DoesNotContain("- Trace]", quiet.Error);
+        Assert.Contains("- Info]", quiet.Error);
+        Assert.Contains("- Trace] Activate the Subscene - intro", verbose.Error);
+    }
+
+    [Fact]
+    public void BrokenContentStopsTheGameWithItsOneLineAndExitCodeThreeHeadlessAndInTheWindow()
+    {
+        using var copy = new TempDirectory();
+        string app = CopyApp(copy.Path);
+        File.WriteAllText(Path.Combine(copy.Path, "content", "tables", "items.json"), "{ \"rows\": [ { \"id\": 7 } ] }");
+        using var data = new TempDirectory();
+
+        var headless = AppProcess.Run(AppProcess.DotnetHost(), [app, "--headless", "--frames", "5"], data.Path, TimeSpan.FromSeconds(60));
+        var window = AppProcess.Run(AppProcess.DotnetHost(), [app, "--frames", "5"], data.Path, TimeSpan.FromSeconds(60));
+
+        foreach (var run in new[] { headless, window })
+        {
+            Assert.True(run.ExitCode == 3, run.ToString());
+            var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("quorvex: ", StringComparison.Ordinal));
+            Assert.Contains("Content error in content/tables/items.json", line);
+        }
+    }
+
+    /// <summary>A copy of the built app whose content may be broken without touching the real one.</summary>
+    private static string CopyApp(string target)
+    {
+        string source = Path.GetDirectoryName(AppProcess.Locate())!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return Path.Combine(target, "Quorvex.dll");
+    }
+
+    private static List<(int Level, string Result, int Stars)> Plays(string output)
+    {
+        var plays = new List<(int, string, int)>();
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            var root = json.RootElement;
+            Assert.Equal("stage", root.GetProperty("mode").GetString());
+            plays.Add((root.GetProperty("level").GetInt32(), root.GetProperty("result").GetString()!, root.GetProperty("stars").GetInt32()));
+        }
+        return plays;
     }
 
     private static string WithoutWallTime(string output)

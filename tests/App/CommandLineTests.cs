@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { "--play stage --ship=ship_halo", new AppOptions { Play = "stage", Ship = "ship_halo" } },
         { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
         { "--help", new AppOptions { Help = true } },
+        { "--verbose --headless --frames 5", new AppOptions { Verbose = true, Headless = true, Frames = 5 } },
+        { "--demo engine", new AppOptions { Demo = "engine" } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
     };
 
@@ -47,6 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot .png", "--screenshot needs a file name ending in .png")]
     [InlineData("--headless --frames 5 --screenshot a.png", "screenshots need a window")]
     [InlineData("--headless", "--headless needs --frames N or --turns N")]
+    [InlineData("--play classic --headless --turns 3", "--headless without --autoplay needs --frames N")]
     [InlineData("--play arcade", "--play needs one of stage, classic, ball100, not 'arcade'")]
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]

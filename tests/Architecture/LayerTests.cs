@@ -22,7 +22,8 @@ public sealed class LayerTests
         ("app/Quorvex.App.csproj", "Quorvex"),
     ];
 
-    private static readonly string[] s_consumers = ["tests/Quorvex.Tests.csproj", "bench/Quorvex.Bench.csproj", "tools/Quorvex.Tools.csproj"];
+    private static readonly string[] s_consumers =
+        ["tests/Quorvex.Tests.csproj", "tests/SaveChurn/Quorvex.SaveChurn.csproj", "bench/Quorvex.Bench.csproj", "tools/Quorvex.Tools.csproj"];
 
     [Fact]
     public void EveryProjectIsALayerOrAConsumerAndNoLayerReferencesAHigherOne()

@@ -151,31 +151,59 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"version\": 1}")]
     [InlineData("{\"version\": 1, \"values\": []}")]
-    [InlineData("{\"values\": {\"k\": 5}}")]
-    [InlineData("{\"values\": {\"k\": {}}}")]
-    [InlineData("{\"values\": {\"k\": {\"int\": \"5\"}}}")]
-    [InlineData("{\"values\": {\"k\": {\"int\": 1.5}}}")]
-    [InlineData("{\"values\": {\"k\": {\"int\": 1, \"string\": \"x\"}}}")]
-    [InlineData("{\"values\": {\"k\": {\"bool\": true}}}")]
-    [InlineData("{\"values\": {\"k\": {\"float\": \"fast\"}}}")]
     [InlineData("{\"values\": {\"k\": {\"int\": 1}}")]
+    [InlineData("{\"version\": 1, \"values\": {\"k\": {\"string\": \"\xff\"}}}")]
     public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
-        File.WriteAllText(PrefsPath, content);
+        // Written as Latin-1 so that "\xff" lands in the file as the one byte FF: invalid UTF-8.
+        byte[] bytes = System.Text.Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(PrefsPath, bytes);
         using var log = new LogCapture();
 
         var store = new PreferenceStore(PrefsPath);
 
         Assert.False(store.HasKey("k"));
         Assert.Equal(9, store.GetInt("k", 9));
-        string backup = Assert.Single(Directory.GetFiles(m_dir.Path, "prefs.json.damaged-*"));
-        Assert.Equal(content, File.ReadAllText(backup));
+        Assert.Equal(PreferenceLoadOutcome.SetAside, store.LoadOutcome);
+        string backup = Assert.Single(store.Damaged.List("prefs.json"));
+        Assert.Equal(bytes, File.ReadAllBytes(backup));
         Assert.False(File.Exists(PrefsPath));
         Assert.True(log.Contains(LogLevel.Error, backup));
 
         store.SetInt("k", 1);
         Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("k"));
-        Assert.Equal(content, File.ReadAllText(backup));
+        Assert.Equal(bytes, File.ReadAllBytes(backup));
+    }
+
+    [Theory]
+    [InlineData("{\"k\": 5}")]
+    [InlineData("{\"k\": {}}")]
+    [InlineData("{\"k\": {\"int\": \"5\"}}")]
+    [InlineData("{\"k\": {\"int\": 1.5}}")]
+    [InlineData("{\"k\": {\"int\": 1, \"string\": \"x\"}}")]
+    [InlineData("{\"k\": {\"bool\": true}}")]
+    [InlineData("{\"k\": {\"float\": \"fast\"}}")]
+    [InlineData("{\"k\": {\"string\": \"\\udc00\"}}")]
+    public void OneUnreadableValueIsDroppedAndTheRestKept(string badValues)
+    {
+        // A file of the first format (no check), as a hand edit or an older game leaves it.
+        string content = "{\"version\": 1, \"values\": {\"quorvex.player\": {\"string\": \"AAEAAAD/\"}, " + badValues[1..^1]
+            + ", \"volume\": {\"float\": 0.5}}}";
+        File.WriteAllText(PrefsPath, content);
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(PreferenceLoadOutcome.Salvaged, store.LoadOutcome);
+        Assert.False(store.HasKey("k"));
+        Assert.Equal("AAEAAAD/", store.GetString("quorvex.player"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.True(log.Contains(LogLevel.Warning, "\"k\""));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(store.Damaged.List("prefs.json"))));
+        // What was kept is on disk at once, readable whole.
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(PreferenceLoadOutcome.Read, reloaded.LoadOutcome);
+        Assert.Equal("AAEAAAD/", reloaded.GetString("quorvex.player"));
     }
 
     [Fact]
@@ -184,10 +212,11 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(PrefsPath, "first damage");
         new PreferenceStore(PrefsPath).Load();
         File.WriteAllText(PrefsPath, "second damage");
-        new PreferenceStore(PrefsPath).Load();
+        var store = new PreferenceStore(PrefsPath);
+        store.Load();
 
-        var backups = Directory.GetFiles(m_dir.Path, "prefs.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
-        Assert.Equal(["first damage", "second damage"], backups);
+        var backups = store.Damaged.List("prefs.json").Select(File.ReadAllText).ToArray();
+        Assert.Equal(["second damage", "first damage"], backups);
     }
 
     [Fact]

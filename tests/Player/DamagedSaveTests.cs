@@ -57,8 +57,10 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.True(PlayerManager.LoadFromLocal());
 
-        Assert.Equal(bad, m_scope.Store.GetString(PlayerManager.DAMAGED_FILE_NAME));
-        Assert.True(m_scope.Log.Contains(LogLevel.Error, "kept under \"" + PlayerManager.DAMAGED_FILE_NAME + "\""));
+        string kept = Assert.Single(m_scope.Store.Damaged.List(PlayerManager.DAMAGED_FILE_NAME));
+        Assert.Equal(bad, File.ReadAllText(kept));
+        Assert.True(m_scope.Log.Contains(LogLevel.Error, "kept in " + kept));
+        Assert.False(m_scope.Store.HasKey(PlayerManager.DAMAGED_FILE_NAME));
         var player = m_scope.Player;
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", player.m_uniqueId!);
         Assert.Equal(PlayerScope.SUPPLY_POINTS, player.m_gamePoints);
@@ -74,8 +76,24 @@ public sealed class DamagedSaveTests : IDisposable
         m_scope.Store.SetString(PlayerManager.FILE_NAME, "second damage");
         PlayerManager.LoadFromLocal();
 
-        Assert.Equal("first damage", m_scope.Store.GetString(PlayerManager.DAMAGED_FILE_NAME));
-        Assert.Equal("second damage", m_scope.Store.GetString(PlayerManager.DAMAGED_FILE_NAME + ".2"));
+        var kept = m_scope.Store.Damaged.List(PlayerManager.DAMAGED_FILE_NAME);
+        Assert.Equal(["second damage", "first damage"], kept.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void Backups_kept_inside_the_store_by_earlier_versions_move_out_to_the_damaged_folder()
+    {
+        string big = new('A', 200_000);
+        m_scope.Store.SetString(PlayerManager.DAMAGED_FILE_NAME, "oldest " + big);
+        m_scope.Store.SetString(PlayerManager.DAMAGED_FILE_NAME + ".2", "newer " + big);
+        long before = new FileInfo(m_scope.Store.FilePath).Length;
+
+        PlayerManager.LoadFromLocal();
+
+        Assert.Empty(m_scope.Store.KeysStartingWith(PlayerManager.DAMAGED_FILE_NAME));
+        var kept = m_scope.Store.Damaged.List(PlayerManager.DAMAGED_FILE_NAME);
+        Assert.Equal(["newer " + big, "oldest " + big], kept.Select(File.ReadAllText));
+        Assert.True(new FileInfo(m_scope.Store.FilePath).Length < before / 10);
     }
 
     [Fact]

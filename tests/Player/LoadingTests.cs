@@ -78,15 +78,26 @@ public sealed class LoadingTests : IDisposable
         Assert.False(called);
     }
 
-    [Fact]
-    public void Saving_stamps_the_local_time_in_the_culture_s_general_form()
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ar-SA")]
+    [InlineData("ko-KR")]
+    public void Saving_stamps_the_local_time_in_one_form_whatever_the_culture(string culture)
     {
         PlayerManager.LoadFromLocal();
         m_scope.Clock.Now = new DateTime(2025, 7, 4, 18, 30, 15, DateTimeKind.Local);
+        var old = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            PlayerManager.Save();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = old;
+        }
 
-        PlayerManager.Save();
-
-        Assert.Equal(m_scope.Clock.Now.ToString(CultureInfo.CurrentCulture), m_scope.Player.m_lastSavedTime);
+        Assert.Equal("2025-07-04T18:30:15", m_scope.Player.m_lastSavedTime);
     }
 
     [Fact]
@@ -126,7 +137,7 @@ public sealed class LoadingTests : IDisposable
     {
         Assert.Throws<InvalidOperationException>(() => PlayerManager.GamePoints);
         Assert.Throws<InvalidOperationException>(() => PlayerManager.AddGamePoint(1));
-        Assert.Throws<InvalidOperationException>(PlayerManager.Save);
+        Assert.Throws<InvalidOperationException>(() => PlayerManager.Save());
         Assert.False(m_scope.Store.HasKey(PlayerManager.FILE_NAME));
     }
 

@@ -3,9 +3,16 @@ namespace Quorvex.Tests.TestSupport;
 /// <summary>A fresh folder under the system's temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempDirectory : IDisposable
 {
-    public TempDirectory()
+    private const string MemoryFolder = "/dev/shm";
+
+    /// <param name="inMemory">
+    /// In the memory file system where there is one (Linux): for tests that write thousands of files, whose
+    /// flushes to disk would otherwise take most of their time.
+    /// </param>
+    public TempDirectory(bool inMemory = false)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quorvex-test-" + Guid.NewGuid().ToString("N"));
+        string root = inMemory && Directory.Exists(MemoryFolder) ? MemoryFolder : System.IO.Path.GetTempPath();
+        Path = System.IO.Path.Combine(root, "quorvex-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -43,6 +43,19 @@ public sealed class SkinTests : UITest
     }
 
     [Fact]
+    public void ASpriteThatCannotBeDecodedIsAContentErrorNamingIt()
+    {
+        using var folder = new TempDirectory();
+        byte[] panel = File.ReadAllBytes(RepoRoot.Combine("content", "ui", UISkinSprites.Panel + ".png"));
+        File.WriteAllBytes(folder.File(UISkinSprites.Panel + ".png"), panel[..100]);
+
+        var error = Assert.Throws<AssetException>(() => UISkin.Load(folder.Path));
+
+        Assert.StartsWith("Content error in " + folder.File(UISkinSprites.Panel + ".png") + ": the picture cannot be decoded", error.Message,
+            StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFactoryButtonClicksAndShowsItsPressWithTheSunkenFace()
     {
         var canvas = NewCanvas();

@@ -8,7 +8,8 @@ namespace Engine.UI.Skin;
 /// The look of the UI: the sprites painted by the art tool (loaded from content/ui) and the colours, type sizes
 /// and spacing every screen shares. Panels are #1A2350 at 92 % with a 2-unit #3A4A8A border; buttons are one
 /// grey shape tinted per style (colours in <see cref="UIPalette"/>), with a pressed sprite whose face sits down on its lip. A sprite file that is
-/// missing is replaced by a plain square (and logged once), so a broken install still shows something usable.
+/// missing is replaced by a plain square (and logged once), so a broken install still shows something usable;
+/// one that is there but cannot be decoded is an <see cref="AssetException"/>, since its bytes are not ours.
 /// </summary>
 public sealed class UISkin
 {
@@ -113,7 +114,7 @@ public sealed class UISkin
             var border = info.Border;
             if (File.Exists(path))
             {
-                texture = Texture.FromPng(File.ReadAllBytes(path), "ui/" + info.Name);
+                texture = ReadPicture(path, info.Name);
                 if (texture.Width != info.Width || texture.Height != info.Height)
                 {
                     EngineLog.Error($"UI sprite {path} is {texture.Width}x{texture.Height}, not {info.Width}x{info.Height}; its borders are dropped.");
@@ -132,6 +133,23 @@ public sealed class UISkin
         return skin;
     }
 
+    private static Texture ReadPicture(string path, string name)
+    {
+        try
+        {
+            return Texture.FromPng(File.ReadAllBytes(path), "ui/" + name);
+        }
+        catch (InvalidDataException e)
+        {
+            string why = LogText.Printable(e.InnerException?.Message);
+            throw new AssetException(path, "the picture cannot be decoded" + (why.Length > 0 ? " (" + why + ")" : ""), e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, "the picture cannot be read (" + e.Message + ")", e);
+        }
+    }
+
     private static string Locate(params string[] starts)
     {
         foreach (var start in starts)
@@ -145,6 +163,6 @@ public sealed class UISkin
                 }
             }
         }
-        throw new DirectoryNotFoundException($"No content/{FolderName} with {UISkinSprites.Panel}.png above {starts[0]}.");
+        throw new AssetException(Path.Combine("content", FolderName, UISkinSprites.Panel + ".png"), "the picture was not found in a content folder above " + starts[0]);
     }
 }

@@ -5,23 +5,16 @@ namespace Quorvex.Data.Content;
 /// outside what the game accepts. Its message is the one line shown to whoever authored the file, so start-up
 /// prints it and stops instead of a stack trace.
 /// </summary>
-public sealed class ContentException : Exception
+public sealed class ContentException : AssetException
 {
     public ContentException(string file, string problem, long? line = null, string? jsonPath = null, string? field = null,
         Exception? inner = null)
-        : base(Compose(file, problem, line, jsonPath, field), inner)
+        : base(Compose(file, problem, line, jsonPath, field), file, problem, inner)
     {
-        File = file;
-        Problem = problem;
         Line = line;
         JsonPath = jsonPath;
         Field = field;
     }
-
-    /// <summary>The file as shown to the author (relative to the folder holding content/ where possible).</summary>
-    public string File { get; }
-
-    public string Problem { get; }
 
     /// <summary>1-based line of the offending value, when known.</summary>
     public long? Line { get; }

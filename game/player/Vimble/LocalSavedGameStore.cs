@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace Zarnog.Vimble;
 
 /// <summary>
@@ -127,16 +129,13 @@ public sealed class LocalSavedGameStore : ISavedGameClient
         };
     }
 
-    /// <summary>Written to a temp file first and moved over the old one, so a failed write leaves the old data.</summary>
+    /// <summary>Written durably (a flushed temp file moved over the old one), so a failed write or a crash leaves the old data.</summary>
     private bool TryWrite(string fileName, byte[] data)
     {
         string path = PathOf(fileName);
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(m_folder);
-            File.WriteAllBytes(temp, data);
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Write(path, data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,11 +42,12 @@ public sealed class PlainLobby : UILayer
         layer.m_progressText = UIFactory.Text(rect, "Progress", "", UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.Gold);
         layer.m_progressText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(984f, 56f));
 
-        var panel = UIFactory.Panel(rect, "Modes", new Vector2(984f, 760f));
-        panel.Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(984f, 760f));
-        layer.m_stageButton = UIFactory.Button(panel, "Stage", "", UIButtonStyle.Primary, new Vector2(888f, 176f), UIIcon.Play);
+        var panel = UIFactory.Panel(rect, "Modes", new Vector2(984f, 560f));
+        panel.Place(new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(984f, 560f));
+        // The label changes with the player's progress, so it carries no icon laid out around a fixed text.
+        layer.m_stageButton = UIFactory.Button(panel, "Stage", "", UIButtonStyle.Primary, new Vector2(888f, 176f));
         layer.m_stageLabel = UIFactory.LabelOf(layer.m_stageButton);
-        layer.m_stageButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -144f), new Vector2(888f, 176f));
+        layer.m_stageButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UISkin.Padding), new Vector2(888f, 176f));
         layer.m_classicButton = ModeButton(panel, "Classic", "flow_classic", -228f);
         layer.m_ball100Button = ModeButton(panel, "Ball100", "flow_ball100", 228f);
         layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
@@ -104,14 +105,14 @@ public sealed class PlainLobby : UILayer
     private static UIButton ModeButton(UIRect panel, string name, string textKey, float x)
     {
         var button = UIFactory.Button(panel, name, TextTable.Localize(textKey), UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
-        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -400f), new Vector2(432f, UISkin.ButtonHeight));
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -296f), new Vector2(432f, UISkin.ButtonHeight));
         return button;
     }
 
     private static UIText BestText(UIRect panel, string name, float x)
     {
         var text = UIFactory.Text(panel, name, "", UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.SecondaryText);
-        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -520f), new Vector2(432f, 48f));
+        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -440f), new Vector2(432f, 48f));
         return text;
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
+using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -15,6 +16,10 @@ namespace Quorvex.Screens.Plain;
 /// </summary>
 public sealed class PlainPlayHud : UILayer, IPlayHud
 {
+    private const float BOARD_SIDE = 20f;
+    private const float BOARD_BOTTOM = 150f;
+    private const float BOARD_TOP = 270f;
+
     private UIText? m_titleText;
     private UIText? m_scoreText;
     private UIText? m_starsText;
@@ -22,12 +27,16 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
     private UISlider? m_ratingBar;
     private LevelData.Mode m_mode;
     private int m_level;
+    private Action? m_onStartPlay;
     private int m_shownScore = -1;
     private int m_shownTurn = -1;
     private int m_shownBalls = -1;
     private int m_shownRating = -2;
 
     public string ScoreText => m_scoreText?.Text ?? "";
+
+    /// <summary>Between the score lines at the top and the balls line at the bottom.</summary>
+    public UIRect? BoardArea { get; private set; }
 
     public static void Build(SceneObject root)
     {
@@ -44,6 +53,7 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
         layer.m_starsText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(270f, -226f), new Vector2(200f, 48f));
         layer.m_ballsText = UIFactory.Text(rect, "Balls", "", UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.SecondaryText);
         layer.m_ballsText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(984f, 56f));
+        layer.BoardArea = UIFactory.Node(rect, "Board Area").Stretch(BOARD_SIDE, BOARD_BOTTOM, BOARD_SIDE, BOARD_TOP);
     }
 
     public override void OnOpen()
@@ -55,16 +65,17 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
         bool stage = m_mode == LevelData.Mode.Stage;
         m_ratingBar!.SceneObject.SetActive(stage);
         m_starsText!.SceneObject.SetActive(stage);
-        m_titleText!.Text = m_mode switch
-        {
-            LevelData.Mode.Stage => TextTable.FormattedLocalize("stage_formated", m_level),
-            LevelData.Mode.Ball100 => TextTable.Localize("flow_ball100"),
-            _ => "",
-        };
-        m_shownScore = -1;
-        m_shownTurn = -1;
+        m_onStartPlay ??= OnStartPlay;
+        EventMessenger<Message>.AddListener(Message.StartPlay, m_onStartPlay);
+        ShowTitle();
         m_shownBalls = -1;
         OnUpdateScore(0, 0, 0);
+    }
+
+    public override void OnClose()
+    {
+        EventMessenger<Message>.RemoveListener(Message.StartPlay, m_onStartPlay!);
+        base.OnClose();
     }
 
     public void OnUpdateScore(int totalScore, int additionalScore, int combo)
@@ -116,6 +127,27 @@ public sealed class PlainPlayHud : UILayer, IPlayHud
             m_shownBalls = balls;
             m_ballsText!.Text = TextTable.FormattedLocalize("flow_balls", balls);
         }
+    }
+
+    /// <summary>Each play fills the titles: the next stage after a clear plays on under the same HUD.</summary>
+    private void OnStartPlay()
+    {
+        if (SubsceneManager.Instance?.CurrentSubscene is PlaySubscene play)
+        {
+            m_level = play.CurrentLevel;
+        }
+        ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        m_shownTurn = -1;
+        m_titleText!.Text = m_mode switch
+        {
+            LevelData.Mode.Stage => TextTable.FormattedLocalize("stage_formated", m_level),
+            LevelData.Mode.Ball100 => TextTable.Localize("flow_ball100"),
+            _ => "",
+        };
     }
 
     private void ShowRating(int rating)

@@ -27,6 +27,9 @@ public sealed class PlainResult : UILayer, IResultScreen
 
     public const float NEXT_FADE = 0.5f;
 
+    private const float PANEL_WIDTH = 840f;
+
+    private UIRect? m_panel;
     private UIText? m_outcomeText;
     private UIText? m_levelText;
     private UIText? m_starsText;
@@ -49,16 +52,17 @@ public sealed class PlainResult : UILayer, IResultScreen
         var rect = PlainScreens.Root(root);
         var layer = root.AddComponent<PlainResult>();
         UIFactory.Scrim(rect);
-        var panel = UIFactory.Panel(rect, "Panel", new Vector2(840f, 1080f));
+        layer.m_panel = UIFactory.Panel(rect, "Panel", new Vector2(PANEL_WIDTH, 1000f));
+        var panel = layer.m_panel;
         layer.m_contentTransform = panel.Transform;
-        layer.m_outcomeText = UIFactory.Text(panel, "Outcome", "", UISkin.TitleSize, TextAnchor.MiddleCenter, UIPalette.Text, FontStyle.Bold);
-        layer.m_outcomeText.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(744f, 100f));
-        layer.m_levelText = Line(panel, "Level", UISkin.BodySize, UIPalette.SecondaryText, -200f);
-        layer.m_starsText = Line(panel, "Stars", 96f, UIPalette.Gold, -320f);
-        layer.m_scoreText = Line(panel, "Score", UISkin.HeaderSize, UIPalette.Text, -440f);
-        layer.m_nextButton = Button(panel, "Next", "flow_next", UIButtonStyle.Primary, UIIcon.Next, 544f);
-        layer.m_retryButton = Button(panel, "Retry", "flow_retry", UIButtonStyle.Secondary, UIIcon.Play, 384f);
-        layer.m_homeButton = Button(panel, "Home", "flow_home", UIButtonStyle.Secondary, UIIcon.Home, 224f);
+        layer.m_outcomeText = Line(panel, "Outcome", UISkin.TitleSize, UIPalette.Text);
+        layer.m_outcomeText.Style = FontStyle.Bold;
+        layer.m_levelText = Line(panel, "Level", UISkin.BodySize, UIPalette.SecondaryText);
+        layer.m_starsText = Line(panel, "Stars", 96f, UIPalette.Gold);
+        layer.m_scoreText = Line(panel, "Score", UISkin.HeaderSize, UIPalette.Text);
+        layer.m_nextButton = Button(panel, "Next", "flow_next", UIButtonStyle.Primary, UIIcon.Next);
+        layer.m_retryButton = Button(panel, "Retry", "flow_retry", UIButtonStyle.Secondary, UIIcon.Play);
+        layer.m_homeButton = Button(panel, "Home", "flow_home", UIButtonStyle.Secondary, UIIcon.Home);
         layer.m_nextButton.OnClick.AddListener(layer.OnNext);
         layer.m_retryButton.OnClick.AddListener(layer.OnRetry);
         layer.m_homeButton.OnClick.AddListener(layer.OnHome);
@@ -80,12 +84,18 @@ public sealed class PlainResult : UILayer, IResultScreen
         m_levelText!.Text = stage ? TextTable.FormattedLocalize("stage_formated", level)
             : string.Equals(mode, PlayRequest.NameOf(LevelData.Mode.Classic), StringComparison.OrdinalIgnoreCase)
                 ? TextTable.FormattedLocalize("level_format", level) : TextTable.Localize("flow_ball100");
-        m_starsText!.Text = stage && IsClear ? new string('★', rating + 1) + new string('☆', 2 - rating) : "";
+        bool stars = stage && IsClear;
+        m_starsText!.Text = stars ? new string('★', rating + 1) + new string('☆', 2 - rating) : "";
+        m_starsText.SceneObject.SetActive(stars);
+        // A lost stage brings no score.
+        bool hasScore = args.Length > 3;
         m_scoreText!.Text = TextTable.FormattedLocalize("flow_score", score);
-        bool next = stage && IsClear && LevelManager.IsValidInstance && LevelManager.Instance!.IsAvailableLevel(LevelData.Mode.Stage, level + 1);
+        m_scoreText.SceneObject.SetActive(hasScore);
+        bool next = stars && LevelManager.IsValidInstance && LevelManager.Instance!.IsAvailableLevel(LevelData.Mode.Stage, level + 1);
         m_nextButton!.SceneObject.SetActive(next);
         // One bright button: Next after a clear, Retry otherwise.
         Restyle(m_retryButton!, next ? UIButtonStyle.Secondary : UIButtonStyle.Primary);
+        Arrange();
     }
 
     public void OnRetry() => CloseWith(CloseType.Retry);
@@ -131,6 +141,26 @@ public sealed class PlainResult : UILayer, IResultScreen
         Close();
     }
 
+    /// <summary>The card holds what is shown, top to bottom, and grows with it.</summary>
+    private void Arrange()
+    {
+        var shown = new List<UIRect>();
+        foreach (var part in new Behaviour?[] { m_outcomeText, m_levelText, m_starsText, m_scoreText, m_nextButton, m_retryButton, m_homeButton })
+        {
+            if (part != null && part.SceneObject.ActiveSelf)
+            {
+                shown.Add(part.GetComponent<UIRect>()!);
+            }
+        }
+        UIFactory.StackDown(UISkin.Padding + 24f, UISkin.Gap, [.. shown]);
+        float height = 2f * UISkin.Padding + 24f;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            height += shown[i].SizeDelta.Y + (i > 0 ? UISkin.Gap : 0f);
+        }
+        m_panel!.SizeDelta = new Vector2(PANEL_WIDTH, height);
+    }
+
     private static void Restyle(UIButton button, UIButtonStyle style)
     {
         var colors = UISkin.Default.ButtonColors(style);
@@ -142,17 +172,13 @@ public sealed class PlainResult : UILayer, IResultScreen
         }
     }
 
-    private static UIText Line(UIRect panel, string name, float size, Color color, float y)
+    private static UIText Line(UIRect panel, string name, float size, Color color)
     {
         var text = UIFactory.Text(panel, name, "", size, TextAnchor.MiddleCenter, color);
-        text.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(744f, size * 1.6f));
+        text.Rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PANEL_WIDTH - 2f * UISkin.Padding, size * 1.5f));
         return text;
     }
 
-    private static UIButton Button(UIRect panel, string name, string key, UIButtonStyle style, UIIcon icon, float y)
-    {
-        var button = UIFactory.Button(panel, name, TextTable.Localize(key), style, new Vector2(560f, UISkin.ButtonHeight), icon);
-        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(560f, UISkin.ButtonHeight));
-        return button;
-    }
+    private static UIButton Button(UIRect panel, string name, string key, UIButtonStyle style, UIIcon icon)
+        => UIFactory.Button(panel, name, TextTable.Localize(key), style, new Vector2(560f, UISkin.ButtonHeight), icon);
 }

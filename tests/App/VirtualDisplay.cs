@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quorvex.Tests.App;
+
+/// <summary>
+/// An X server of our own (Xvfb) for tests that must see and answer the game's windows, so keys are never sent
+/// to someone's desktop. Needs Xvfb, xwininfo and xdotool (Debian: xvfb, x11-utils, xdotool, and xfonts-base
+/// for the system message box's type); without them the test fails and says so.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
+{
+    private readonly Process m_server;
+
+    public VirtualDisplay()
+    {
+        string xvfb = Require("Xvfb");
+        Require("xwininfo");
+        Require("xdotool");
+        int number = FreeDisplayNumber();
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        m_server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        m_server.BeginErrorReadLine();
+        m_server.BeginOutputReadLine();
+        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists("/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture)))
+        {
+            if (DateTime.UtcNow > until || m_server.HasExited)
+            {
+                throw new InvalidOperationException("Xvfb did not open display " + Name + ".");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>The DISPLAY value of this server.</summary>
+    public string Name { get; }
+
+    /// <summary>The ids of the top-level windows with exactly this title.</summary>
+    public List<string> WindowsTitled(string title)
+    {
+        var ids = new List<string>();
+        string tree = Run("xwininfo", "-root", "-tree");
+        foreach (Match m in WindowLine().Matches(tree))
+        {
+            if (m.Groups[2].Value == title)
+            {
+                ids.Add(m.Groups[1].Value);
+            }
+        }
+        return ids;
+    }
+
+    /// <summary>Waits until a window with the title shows; its id, or null after the time-out.</summary>
+    public string? WaitForWindow(string title, TimeSpan timeout, Func<bool> stillWorth)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && stillWorth())
+        {
+            var found = WindowsTitled(title);
+            if (found.Count > 0)
+            {
+                return found[0];
+            }
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    public void PressReturn(string windowId) => Run("xdotool", "key", "--window", windowId, "Return");
+
+    public void Dispose()
+    {
+        if (!m_server.HasExited)
+        {
+            m_server.Kill();
+            m_server.WaitForExit();
+        }
+        m_server.Dispose();
+    }
+
+    private string Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        process.WaitForExit(10_000);
+        return output.Result;
+    }
+
+    private static string Require(string program)
+        => AppProcess.FindOnPath(program) ?? throw new InvalidOperationException(
+            program + " is needed to see the game's windows (Debian: apt-get install xvfb x11-utils xdotool xfonts-base).");
+
+    private static int FreeDisplayNumber()
+    {
+        for (int n = 70 + Environment.ProcessId % 20; n < 200; n++)
+        {
+            string id = n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists("/tmp/.X" + id + "-lock") && !File.Exists("/tmp/.X11-unix/X" + id))
+            {
+                return n;
+            }
+        }
+        throw new InvalidOperationException("No free X display number.");
+    }
+
+    [GeneratedRegex("^\\s+(0x[0-9a-f]+) \"([^\"]*)\"", RegexOptions.Multiline)]
+    private static partial Regex WindowLine();
+}
