@@ -45,6 +45,8 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         PlayerManager.Prepare();
         Zef.UI.UIManager.Create();
         Zef.Scene.InitializeSingleton();
+        // Other tests leave their own screens under these names; these tests are about the game's.
+        UnregisterScreens();
         PlayScreens.RegisterTemplates();
         ResultScreens.RegisterTemplates();
         foreach (string name in s_probes)
@@ -80,16 +82,7 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
 
     public virtual void Dispose()
     {
-        string[] screens =
-        [
-            UIPlay.LAYER_NAME, UIPause.LAYER_NAME, UIStartPlay.LAYER_NAME, UIActivateSkill.LAYER_NAME, UIClassicResult.LAYER_NAME,
-            UIHyperBallResult.LAYER_NAME, UIStageResultSuccess.LAYER_NAME, UIStageResultFailed.LAYER_NAME, UIRemove3Line.LAYER_NAME,
-            .. s_probes,
-        ];
-        foreach (string name in screens)
-        {
-            Resources.Unregister("UI/" + name);
-        }
+        UnregisterScreens();
         GamePlatform.Install(null, null, null, null, null);
         PlayerManager.Initialize();
         PlayerManager.DateSource = LocalDateSource.Instance;
@@ -100,6 +93,20 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         Time.TimeScale = 1f;
         m_folder.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    private static void UnregisterScreens()
+    {
+        string[] screens =
+        [
+            UIPlay.LAYER_NAME, UIPause.LAYER_NAME, UIStartPlay.LAYER_NAME, UIActivateSkill.LAYER_NAME, UIClassicResult.LAYER_NAME,
+            UIHyperBallResult.LAYER_NAME, UIStageResultSuccess.LAYER_NAME, UIStageResultFailed.LAYER_NAME, UIRemove3Line.LAYER_NAME,
+            .. s_probes,
+        ];
+        foreach (string name in screens)
+        {
+            Resources.Unregister("UI/" + name);
+        }
     }
 
     /// <summary>Rows first … last full of bricks of one durability, with a number of balls.</summary>

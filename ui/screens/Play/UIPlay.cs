@@ -126,6 +126,9 @@ public partial class UIPlay : UILayer, IPlayHud
         m_onScoreJump = ApplyScoreJump;
     }
 
+    /// <summary>The board's area; the play session fits the board to it (once in a run).</summary>
+    public UIRect? BoardArea => m_boardRect;
+
     public LevelData.Mode Mode => m_mode;
 
     public int Level => m_level;
@@ -180,11 +183,6 @@ public partial class UIPlay : UILayer, IPlayHud
         m_level = ScreenArguments.Int(args, 0, 1);
         m_mode = ScreenArguments.Mode(args, 1);
         m_playBoard ??= FindBoard();
-        // The board takes the HUD's area the first time a HUD opens over it; later calls change nothing.
-        if (m_playBoard != null && m_boardRect != null)
-        {
-            m_playBoard.UpdateScaleAndPosition(m_boardRect);
-        }
         Subscribe();
 
         for (int i = 0; i < m_modesRoot.Length; i++)

@@ -46,7 +46,6 @@ public sealed class UIHyperBallResult : UIResult
         var buttons = ResultLayout.Buttons(panel,
             ("Home", ResultTexts.HOME, UIButtonStyle.Secondary, UIIcon.Home),
             ("Retry", ResultTexts.RETRY, UIButtonStyle.Primary, UIIcon.Back));
-        buttons[0].OnClick.AddListener(layer.OnHome);
-        buttons[1].OnClick.AddListener(layer.OnRetry);
+        layer.Bind(buttons[0], buttons[1], null);
     }
 }

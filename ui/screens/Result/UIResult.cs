@@ -51,6 +51,13 @@ public abstract partial class UIResult : UILayer, IResultScreen
         m_broadcastNextLevel = BroadcastNextLevel;
     }
 
+    /// <summary>The screen's buttons, for whoever presses them as a player would (none when the screen has no such way).</summary>
+    public UIButton? HomeButton { get; internal set; }
+
+    public UIButton? RetryButton { get; internal set; }
+
+    public UIButton? NextButton { get; internal set; }
+
     public string Mode { get; private set; } = "";
 
     public int CurrentLevel { get; private set; }
@@ -92,6 +99,17 @@ public abstract partial class UIResult : UILayer, IResultScreen
         {
             m_stageText.Text = TextTable.FormattedLocalize(PlayTexts.STAGE_FORMAT, CurrentLevel);
         }
+    }
+
+    /// <summary>Wires the screen's buttons to their ways on.</summary>
+    internal void Bind(UIButton home, UIButton retry, UIButton? next)
+    {
+        HomeButton = home;
+        RetryButton = retry;
+        NextButton = next;
+        home.OnClick.AddListener(OnHome);
+        retry.OnClick.AddListener(OnRetry);
+        next?.OnClick.AddListener(OnNext);
     }
 
     public void OnRetry() => CloseWith(CloseType.Retry);

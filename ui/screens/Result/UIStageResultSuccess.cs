@@ -179,9 +179,7 @@ public sealed class UIStageResultSuccess : UIResult
             ("Home", ResultTexts.HOME, UIButtonStyle.Secondary, UIIcon.Home),
             ("Retry", ResultTexts.RETRY, UIButtonStyle.Secondary, UIIcon.Back),
             ("Next", ResultTexts.NEXT, UIButtonStyle.Primary, UIIcon.Next));
-        buttons[0].OnClick.AddListener(layer.OnHome);
-        buttons[1].OnClick.AddListener(layer.OnRetry);
-        buttons[2].OnClick.AddListener(layer.OnNext);
+        layer.Bind(buttons[0], buttons[1], buttons[2]);
         layer.m_nextButton = buttons[2];
     }
 }
