@@ -1,3 +1,4 @@
+using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
 using Quorvex.Services;
 
@@ -12,6 +13,7 @@ internal static class GameStart
     public static GameScene Build(GameSetup setup)
     {
         LocalPlatform.Install();
+        LobbyScreens.Register();
         PlainScreens.Register();
         return GameScene.Build(setup);
     }

@@ -30,7 +30,7 @@ public static class IconCatalog
         foreach (var group in new[]
         {
             CurrencyIcons.All, ItemIcons.All, SkillIcons.All, MissionIcons.All, BadgeIcons.All, EpisodeArt.All,
-            ShopArt.All, ShipArt.All,
+            ShopArt.All, ShipArt.All, LobbyArt.All,
         })
         {
             foreach (var (name, painter) in group)

@@ -5,8 +5,8 @@ using Zef.UI;
 namespace Quorvex.Screens.Plain;
 
 /// <summary>
-/// The plain stand-ins for the screens the flow opens before their own screens exist: the intro, lobby, hangar
-/// and play HUDs and one result card for every result. Each is registered under the flow's screen name, so a
+/// The plain stand-ins for the screens the flow opens before their own screens exist: the intro, hangar and play
+/// HUDs and one result card for every result. Each is registered under the flow's screen name, so a
 /// real screen registered under the same name afterwards takes its place.
 /// </summary>
 public static class PlainScreens
@@ -15,7 +15,6 @@ public static class PlainScreens
     public static void Register(string folder = "UI")
     {
         Add(folder, ScreenNames.INTRO, PlainIntro.Build);
-        Add(folder, ScreenNames.LOBBY, PlainLobby.Build);
         Add(folder, ScreenNames.HANGAR, PlainHangar.Build);
         Add(folder, ScreenNames.PLAY, PlainPlayHud.Build);
         Add(folder, ScreenNames.CLASSIC_RESULT, PlainResult.Build);
