@@ -6,7 +6,6 @@ using Microsoft.Xna.Framework;
 using Quorvex;
 using Quorvex.Data;
 using Quorvex.Screens.Lobby;
-using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -38,13 +37,10 @@ public sealed class EpisodeInfo : Behaviour
     public UIText? m_lockedText;
     public EpisodePage? m_page;
 
-    private readonly Action m_onLanguageChanged;
     private UIGroup? m_canvasGroup;
     private UIImage? m_lockIcon;
     private UIImage? m_lockScrim;
     private UIRect? m_storage;
-
-    public EpisodeInfo() => m_onLanguageChanged = UpdateTexts;
 
     public Episode? Episode => m_page?.Episode;
 
@@ -101,10 +97,6 @@ public sealed class EpisodeInfo : Behaviour
         info.m_rewardButton.OnClick.AddListener(info.OnClaim);
         return rect;
     }
-
-    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
-
-    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
 
     /// <summary>Shows a page: the previous one goes back to storage, the new one under the page anchor.</summary>
     public void SetPage(EpisodePage page)
@@ -167,6 +159,7 @@ public sealed class EpisodeInfo : Behaviour
         {
             return;
         }
+        LobbyParts.PlayClick();
         var reward = StageRewards.ClaimEpisodeReward(episode.m_index);
         if (reward != null && UIManager.IsValidInstance)
         {
@@ -175,7 +168,8 @@ public sealed class EpisodeInfo : Behaviour
         LobbyParts.ShowReward(StageRewards.EpisodeState(episode.m_index), m_rewardButton!, m_rewardIndicator!, m_claimedIndicator!);
     }
 
-    private void UpdateTexts()
+    /// <summary>The episode's texts in the current language.</summary>
+    public void UpdateTexts()
     {
         var episode = Episode;
         if (episode == null)

@@ -84,6 +84,20 @@ public sealed class EpisodeListAdapter : Behaviour
         List.Refresh();
     }
 
+    /// <summary>
+    /// Every page and card in the new language. The lobby listens for the change once for all of them: a listener
+    /// per card, added each time a card comes into view, would cost every scroll past an episode.
+    /// </summary>
+    public void UpdateTexts()
+    {
+        Prepare();
+        for (int i = 0; i < m_episodePages.Count; i++)
+        {
+            m_episodePages[i].UpdateTexts();
+        }
+        List.Refresh();
+    }
+
     private UIRect CreateView(Transform parent) => EpisodeInfo.Build(parent, m_storage!);
 
     private void BindView(UIRect view, int item) => view.SceneObject.GetComponent<EpisodeInfo>()!.SetPage(m_episodePages[item]);

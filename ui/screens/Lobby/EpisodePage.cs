@@ -126,6 +126,15 @@ public sealed class EpisodePage : Behaviour
     /// <summary>The group the marker stands on, or −1 when the player is in another episode.</summary>
     public int MarkedGroup => m_markedGroup;
 
+    /// <summary>The group names in the current language.</summary>
+    public void UpdateTexts()
+    {
+        for (int i = 0; i < m_stageGroups.Length; i++)
+        {
+            m_stageGroups[i].UpdateName();
+        }
+    }
+
     public void OnStageGroup(int group)
     {
         if (Episode == null)

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Zef.Sound;
 using Zef.Table;
 using Zef.UI;
 
@@ -100,11 +101,17 @@ internal static class LobbyParts
         return button;
     }
 
+    /// <summary>
+    /// The click, for buttons on the map's cards and pages: those come and go as the list scrolls, and a
+    /// <see cref="ButtonSound"/> listening only while enabled would cost every scroll past an episode.
+    /// </summary>
+    public static void PlayClick() => SoundManager.Instance?.PlayUISfx(CLICK_SOUND);
+
     /// <summary>A slim bar that fills with a value from 0 to 1 (a star collection).</summary>
     public static UISlider Collection(UIRect parent, string name, float width)
         => UIFactory.ProgressBar(parent, name, width, 0f, UIPalette.Gold);
 
-    /// <summary>The gold claim button with its gift, and the tick shown once the reward is taken.</summary>
+    /// <summary>The gold claim button with its gift, and the tick shown once the reward is taken; it makes no sound of its own.</summary>
     public static UIButton ClaimButton(UIRect parent, Vector2 size, out UIImage rewardIndicator, out UIRect claimedIndicator)
     {
         var button = UIFactory.Button(parent, "Claim", "", UIButtonStyle.Gold, size);
@@ -124,7 +131,7 @@ internal static class LobbyParts
         var claimed = Label(claimedIndicator, "Label", UISkin.SmallSize + 4f, TextAnchor.MiddleLeft, UIPalette.Positive, FontStyle.Bold);
         claimed.Rect.Stretch(size.Y * 0.7f + 20f, 0f, 0f, 0f);
         claimed.Text = TextTable.Localize("lobby_claimed");
-        return WithSound(button);
+        return button;
     }
 
     /// <summary>Shows a star reward as it stands: the pulsing badge while claimable, the tick once claimed.</summary>

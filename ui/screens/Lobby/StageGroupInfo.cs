@@ -3,7 +3,6 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
-using Zef;
 using Zef.Table;
 
 namespace Quorvex.Screens.Lobby;
@@ -22,12 +21,9 @@ public sealed class StageGroupInfo : Behaviour
     public UIImage? m_progressImage;
     public UIImage? m_lockImage;
 
-    private readonly Action m_onLanguageChanged;
     private UIGroup? m_body;
     private EpisodePage? m_page;
     private int m_group;
-
-    public StageGroupInfo() => m_onLanguageChanged = UpdateName;
 
     public UIRect Rect => GetComponent<UIRect>()!;
 
@@ -43,7 +39,7 @@ public sealed class StageGroupInfo : Behaviour
         var rect = LobbyParts.At(UIFactory.Node(page, "Group_" + (group + 1)), centre, new Vector2(size + 40f));
         var hit = rect.SceneObject.AddComponent<UIImage>();
         hit.Color = Color.Transparent;
-        var button = LobbyParts.WithSound(rect.SceneObject.AddComponent<UIButton>());
+        var button = rect.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = hit;
         var info = rect.SceneObject.AddComponent<StageGroupInfo>();
         info.m_page = owner;
@@ -68,10 +64,6 @@ public sealed class StageGroupInfo : Behaviour
         return info;
     }
 
-    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
-
-    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
-
     /// <summary>Shows the levels from <paramref name="start"/> to <paramref name="end"/>: their stars, and the lock until the first is reached.</summary>
     public void UpdateInfo(int start, int end)
     {
@@ -93,9 +85,14 @@ public sealed class StageGroupInfo : Behaviour
         }
     }
 
-    public void OnClick() => m_page?.OnStageGroup(m_group);
+    public void OnClick()
+    {
+        LobbyParts.PlayClick();
+        m_page?.OnStageGroup(m_group);
+    }
 
-    private void UpdateName()
+    /// <summary>The name in the current language (the lobby asks again when the language changes).</summary>
+    public void UpdateName()
     {
         if (m_nameText != null)
         {

@@ -38,8 +38,8 @@ public sealed partial class UILobby : UILayer
     public UIRect? m_episodeFocusedIndicator;
     public UIImage? m_launcherIndicator;
 
-    /// <summary>The episode index (from 0) the focus marker is on; −1 before the first scroll.</summary>
-    public int m_episodeScrollPos = -1;
+    /// <summary>The episode index (from 0) the focus marker is on.</summary>
+    public int m_episodeScrollPos;
 
     public readonly List<UIButton> m_indicatorButtons = [];
 
@@ -54,7 +54,7 @@ public sealed partial class UILobby : UILayer
 
     public UILobby()
     {
-        m_onLanguageChanged = UpdateLevelText;
+        m_onLanguageChanged = OnLanguageChanged;
         m_onUpdateAssets = UpdateAssets;
         m_onScroll = OnScroll;
         m_onMarkerStep = OnMarkerStep;
@@ -204,14 +204,17 @@ public sealed partial class UILobby : UILayer
         int pages = adapter.PageCount;
         adapter.List.ScrollToItem(0);
         adapter.List.ScrollToItem(pages - 1 - StageMap.EpisodeOf(StageMap.NextLevel()), 0.5f);
-        OnScroll(adapter.ScrollView.NormalizedPosition);
+        UpdateFocus(false);
     }
 
+    private void OnScroll(Vector2 normalized) => UpdateFocus(true);
+
     /// <summary>
-    /// The episode whose card is nearest the middle of the view. (A share of the normalized position would agree
-    /// whenever a card is centred, but between two cards it runs late by up to half a card.)
+    /// Puts the focus marker on the episode whose card is nearest the middle of the view, gliding there or at once.
+    /// (A share of the normalized position would agree whenever a card is centred, but between two cards it runs
+    /// late by up to half a card.)
     /// </summary>
-    private void OnScroll(Vector2 normalized)
+    private void UpdateFocus(bool glide)
     {
         var adapter = m_stagePageListAdapter;
         int pages = adapter?.PageCount ?? 0;
@@ -223,11 +226,10 @@ public sealed partial class UILobby : UILayer
         float middle = list.ScrollOffset + adapter.ScrollView.ViewBounds.Height * 0.5f - list.Padding - list.ItemSize * 0.5f;
         int item = Math.Clamp((int)MathF.Round(middle / (list.ItemSize + list.Spacing)), 0, pages - 1);
         int index = pages - 1 - item;
-        if (index == m_episodeScrollPos)
+        if (index == m_episodeScrollPos && glide)
         {
             return;
         }
-        bool first = m_episodeScrollPos < 0;
         m_episodeScrollPos = index;
         if (m_episodeFocusedIndicator == null || index >= m_indicatorButtons.Count)
         {
@@ -235,7 +237,7 @@ public sealed partial class UILobby : UILayer
         }
         m_markerTo = m_indicatorButtons[index].GetComponent<UIRect>()!.AnchoredPosition;
         m_markerTween.Cancel();
-        if (first)
+        if (!glide)
         {
             m_episodeFocusedIndicator.AnchoredPosition = m_markerTo;
             return;
@@ -250,6 +252,12 @@ public sealed partial class UILobby : UILayer
         {
             m_episodeFocusedIndicator.AnchoredPosition = Vector2.Lerp(m_markerFrom, m_markerTo, t);
         }
+    }
+
+    private void OnLanguageChanged()
+    {
+        UpdateLevelText();
+        m_stagePageListAdapter?.UpdateTexts();
     }
 
     private void UpdateAssets()

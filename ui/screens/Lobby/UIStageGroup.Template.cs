@@ -88,7 +88,7 @@ public sealed partial class UIStageGroup
         m_starCollectionSlider.GetComponent<UIRect>()!.Place(new Vector2(0f, 0.5f), new Vector2(92f, -16f), new Vector2(420f, 24f));
         m_collectionText = LobbyParts.Label(row, "Count", UISkin.SmallSize, TextAnchor.MiddleLeft, UIPalette.Gold, FontStyle.Bold);
         m_collectionText.Rect.Place(new Vector2(0f, 0.5f), new Vector2(92f, 22f), new Vector2(420f, 40f));
-        m_rewardButton = LobbyParts.ClaimButton(row, new Vector2(300f, UISkin.SmallButtonHeight), out var indicator, out var claimed);
+        m_rewardButton = LobbyParts.WithSound(LobbyParts.ClaimButton(row, new Vector2(300f, UISkin.SmallButtonHeight), out var indicator, out var claimed));
         m_rewardButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300f, UISkin.SmallButtonHeight));
         claimed.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300f, UISkin.SmallButtonHeight));
         m_rewardIndicator = indicator;
