@@ -247,6 +247,24 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void A_language_change_relabels_the_cards_and_the_pages_in_view_and_out_of_it()
+    {
+        var lobby = OpenLobby();
+
+        Options.Language = Engine.Platform.SystemLanguage.Korean;
+        Zef.EventMessenger<Message>.Broadcast(Message.LanguageChanged);
+        Assert.Equal("시안 리치", CardOf(lobby, 0)!.m_nameText!.Text);
+        lobby.OnEpisodeScrollTo(4);
+        Assert.True(Host.StepUntil(() => !lobby.m_stagePageListAdapter!.ScrollView.IsAnimating, 120));
+
+        Assert.Equal("스테이지 1", lobby.m_latestLevelText!.Text);
+        var card = CardOf(lobby, 3)!;
+        Assert.Equal(TextTable.Localize("episode_4_name"), card.m_nameText!.Text);
+        Assert.Equal("널 크라운", card.m_nameText.Text);
+        Assert.Equal("미지의 우주", card.m_lockedText!.Text);
+    }
+
+    [Fact]
     public void The_hangar_badge_shows_when_a_ship_can_be_built()
     {
         var lobby = OpenLobby();

@@ -169,6 +169,20 @@ public sealed class StageGroupScreenTests : LobbyTest
     }
 
     [Fact]
+    public void The_back_key_closes_the_popup_without_starting_anything()
+    {
+        OpenGroup(0, 0);
+
+        Host.Input.SetKey(Engine.Input.Key.Escape, true);
+        Host.StepFrame();
+        Host.Input.SetKey(Engine.Input.Key.Escape, false);
+
+        Assert.True(Host.StepUntil(() => !Manager.IsOpen(EpisodePage.STAGE_GROUP_LAYER), 60));
+        Host.StepFrames(40);
+        Assert.Null(Activated(SubsceneNames.STAGE_PLAY));
+    }
+
+    [Fact]
     public void Opened_without_its_episode_it_says_so_and_closes()
     {
         var popup = Manager.Open<UIStageGroup>(EpisodePage.STAGE_GROUP_LAYER, "episode_1", 7);

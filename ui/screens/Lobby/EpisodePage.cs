@@ -87,9 +87,10 @@ public sealed class EpisodePage : Behaviour
         }
 
         page.m_indicator = LobbyParts.At(UIFactory.Node(rect, "Marker"), Vector2.Zero, new Vector2(NODE_SIZE));
-        LobbyParts.Picture(page.m_indicator, "Halo", LobbyParts.Map("map_halo"), new Vector2(NODE_SIZE * 1.45f), UIPalette.Gold);
+        // Wider than the group's star ring, so the ring still reads inside it.
+        LobbyParts.Picture(page.m_indicator, "Halo", LobbyParts.Map("map_halo"), new Vector2(NODE_SIZE * 1.75f), UIPalette.Gold * 0.7f);
         var beacon = LobbyParts.Picture(page.m_indicator, "Beacon", LobbyParts.Map("map_marker"), new Vector2(84f));
-        beacon.Rect.AnchoredPosition = new Vector2(0f, NODE_SIZE * 0.62f);
+        beacon.Rect.AnchoredPosition = new Vector2(0f, NODE_SIZE * 0.66f);
     }
 
     protected override void OnEnable() => UpdateInfo();

@@ -9,7 +9,10 @@ namespace Quorvex.Screens.Lobby;
 /// </summary>
 public sealed record EpisodePageLayout(string EpisodeId, Color Mood, Vector2[] Groups)
 {
-    public string PictureName => EpisodeId + "_page";
+    public string PictureName => PictureNameOf(EpisodeId);
 
     public string NodeName => EpisodeId + "_node";
+
+    /// <summary>The page picture of an episode.</summary>
+    public static string PictureNameOf(string episodeId) => episodeId + "_page";
 }

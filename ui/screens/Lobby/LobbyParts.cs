@@ -108,8 +108,7 @@ internal static class LobbyParts
     public static void PlayClick() => SoundManager.Instance?.PlayUISfx(CLICK_SOUND);
 
     /// <summary>A slim bar that fills with a value from 0 to 1 (a star collection).</summary>
-    public static UISlider Collection(UIRect parent, string name, float width)
-        => UIFactory.ProgressBar(parent, name, width, 0f, UIPalette.Gold);
+    public static UISlider Collection(UIRect parent, string name, float width) => UIFactory.ProgressBar(parent, name, width);
 
     /// <summary>The gold claim button with its gift, and the tick shown once the reward is taken; it makes no sound of its own.</summary>
     public static UIButton ClaimButton(UIRect parent, Vector2 size, out UIImage rewardIndicator, out UIRect claimedIndicator)

@@ -50,6 +50,7 @@ public sealed partial class UIStageGroup : UILayer
     private Episode? m_prevEpisode;
     private Episode? m_nextEpisode;
     private Routine? m_preparation;
+    private UIImage? m_moodImage;
 
     public UIStageGroup()
     {
@@ -215,6 +216,10 @@ public sealed partial class UIStageGroup : UILayer
         m_episodeNameText!.Text = m_episode.Name;
         m_groupNameText!.Text = m_episode.GroupName(m_group);
         m_episodeIconImage!.Sprite = m_episode.Icon;
+        if (m_moodImage != null)
+        {
+            m_moodImage.Sprite = LobbyParts.Map(EpisodePageLayout.PictureNameOf(m_episode.m_id));
+        }
         bool last = m_group >= StageMap.GROUPS_PER_EPISODE - 1;
         var next = last ? m_nextEpisode : m_episode;
         Neighbour(next, last ? 0 : m_group + 1, "coming_soon", m_nextGroupButton!, m_nextGroupNameText!, m_nextIconImage!, m_nextNoneIconImage!);
