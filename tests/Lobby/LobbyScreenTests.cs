@@ -41,6 +41,9 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal(1, lobby.m_episodeScrollPos);
         Assert.Equal(0, PageOf(lobby, 1).MarkedGroup);
         Assert.Equal(-1, PageOf(lobby, 0).MarkedGroup);
+        Assert.All(PageOf(lobby, 0).m_stageGroups, group => Assert.Equal(1f, group.m_progressImage!.FillAmount));
+        Assert.False(PageOf(lobby, 1).m_stageGroups[0].IsLocked);
+        Assert.Equal(0f, PageOf(lobby, 1).m_stageGroups[0].m_progressImage!.FillAmount);
         Assert.True(CardOf(lobby, 1)!.IsPlayable);
         Assert.Equal("Stage 101", lobby.m_latestLevelText!.Text);
 

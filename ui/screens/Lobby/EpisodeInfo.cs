@@ -47,8 +47,6 @@ public sealed class EpisodeInfo : Behaviour
     /// <summary>Whether the player can play in this episode (its cover is off).</summary>
     public bool IsPlayable => m_lockCover != null && !m_lockCover.SceneObject.ActiveSelf;
 
-    public UIGroup? CanvasGroup => m_canvasGroup;
-
     /// <summary>Builds a card under the list's content; <paramref name="storage"/> is where pages wait while not shown.</summary>
     public static UIRect Build(Transform parent, UIRect storage)
     {

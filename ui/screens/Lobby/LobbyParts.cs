@@ -21,6 +21,25 @@ internal static class LobbyParts
     /// <summary>One of the game's icons ("gamepoint", "trophy", ...).</summary>
     public static Sprite? Icon(string name) => IconTable.Find(name, IconTable.Category.Icon);
 
+    /// <summary>Fills the list with the components of the root's children that have one, sorted by object name.</summary>
+    public static void ChildrenByName<T>(UIRect? root, List<T> into) where T : Component
+    {
+        into.Clear();
+        if (root == null)
+        {
+            return;
+        }
+        var parent = root.Transform;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).SceneObject.GetComponent<T>() is { } component)
+            {
+                into.Add(component);
+            }
+        }
+        into.Sort(static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name));
+    }
+
     /// <summary>Centres a rectangle on a point of its parent, measured from the parent's lower-left corner.</summary>
     public static UIRect At(UIRect rect, Vector2 centre, Vector2 size)
     {

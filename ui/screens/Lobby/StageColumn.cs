@@ -43,8 +43,6 @@ public sealed class StageColumn : Behaviour
 
     public int Level => m_level;
 
-    public Player.Stage? ClearInfo => m_clearInfo;
-
     public UIButton? Button => m_stageButton ??= GetComponent<UIButton>();
 
     public bool IsLocked => m_lockGroup != null && m_lockGroup.SceneObject.ActiveSelf;

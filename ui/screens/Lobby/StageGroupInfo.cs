@@ -29,10 +29,6 @@ public sealed class StageGroupInfo : Behaviour
 
     public bool IsLocked => m_lockImage != null && m_lockImage.SceneObject.ActiveSelf;
 
-    public float Progress => m_progressImage?.FillAmount ?? 0f;
-
-    public UIButton? Button => GetComponent<UIButton>();
-
     public static StageGroupInfo Build(UIRect page, EpisodePage owner, int group, Vector2 centre, EpisodePageLayout layout)
     {
         float size = EpisodePage.NODE_SIZE;

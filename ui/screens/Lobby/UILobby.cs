@@ -66,19 +66,7 @@ public sealed partial class UILobby : UILayer
         bool apple = AppInfo.IsApplePlatform;
         m_googleSocialGroup?.SceneObject.SetActive(!apple);
         m_iosSocialGroup?.SceneObject.SetActive(apple);
-        m_indicatorButtons.Clear();
-        if (m_episodeIndicatorRoot != null)
-        {
-            var root = m_episodeIndicatorRoot.Transform;
-            for (int i = 0; i < root.ChildCount; i++)
-            {
-                if (root.GetChild(i).SceneObject.GetComponent<UIButton>() is { } button)
-                {
-                    m_indicatorButtons.Add(button);
-                }
-            }
-            m_indicatorButtons.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        }
+        LobbyParts.ChildrenByName(m_episodeIndicatorRoot, m_indicatorButtons);
         m_stagePageListAdapter?.ScrollView.OnValueChanged.AddListener(m_onScroll);
     }
 

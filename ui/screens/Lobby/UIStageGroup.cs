@@ -66,19 +66,7 @@ public sealed partial class UIStageGroup : UILayer
     protected override void Awake()
     {
         base.Awake();
-        m_stageInfoList.Clear();
-        if (m_stageListRoot != null)
-        {
-            var root = m_stageListRoot.Transform;
-            for (int i = 0; i < root.ChildCount; i++)
-            {
-                if (root.GetChild(i).SceneObject.GetComponent<StageColumn>() is { } column)
-                {
-                    m_stageInfoList.Add(column);
-                }
-            }
-            m_stageInfoList.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        }
+        LobbyParts.ChildrenByName(m_stageListRoot, m_stageInfoList);
     }
 
     protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
