@@ -14,7 +14,8 @@ public sealed partial class UIStageGroup
     public const float ROW_GAP = 28f;
     public const float COLUMN_GAP = 24f;
     public const float GRID_TOP = 200f;
-    public const float MOOD_ALPHA = 0.35f;
+    public const float MOOD_ALPHA = 0.6f;
+    public const float MOOD_HEIGHT = 168f;
     public const float MOOD_INSET = 10f;
 
     /// <summary>The template of "UI/StageGroup".</summary>
@@ -27,10 +28,16 @@ public sealed partial class UIStageGroup
         UIFactory.Scrim(rect);
         var panel = UIFactory.Panel(rect, "Panel", PANEL_SIZE);
         layer.m_contentTransform = panel.Transform;
-        // The episode's own sky, faint behind the header and the stages, gives each episode its mood here too.
-        layer.m_moodImage = LobbyParts.Picture(panel, "Mood", null, Vector2.Zero, Color.White * MOOD_ALPHA);
+        // A band of the episode's own sky behind the header gives each episode its mood here too.
         float width = PANEL_SIZE.X - 2f * MOOD_INSET;
-        layer.m_moodImage.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -MOOD_INSET), new Vector2(width, width * EpisodePage.SIZE.Y / EpisodePage.SIZE.X));
+        var band = UIFactory.Node(panel, "Mood");
+        band.Place(new Vector2(0.5f, 1f), new Vector2(0f, -MOOD_INSET), new Vector2(width, MOOD_HEIGHT));
+        band.SceneObject.AddComponent<UIMask>();
+        layer.m_moodImage = LobbyParts.Picture(band, "Sky", null, Vector2.Zero, Color.White * MOOD_ALPHA);
+        layer.m_moodImage.Rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(width, width * EpisodePage.SIZE.Y / EpisodePage.SIZE.X));
+        var edge = UIFactory.Image(band, "Edge", null, UIPalette.Border);
+        edge.RaycastTarget = false;
+        edge.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 2f));
         layer.BuildHeader(panel);
         layer.BuildGrid(panel);
         layer.BuildCollection(panel);
