@@ -61,6 +61,12 @@ public static class StageRewards
         }
         // Drawn from the claim and the record, so the same record always draws the same reward.
         var reward = draw(config, new Random(unchecked(claimId * 7919 + PlayerManager.GamePoints)));
+        if (reward.m_type == RewardType.Unknown || reward.m_count <= 0)
+        {
+            // A reward table gone wrong: the claim waits for a good one rather than being spent on nothing.
+            Log.Error("No reward drawn for the star reward - " + claimId);
+            return null;
+        }
         PlayerManager.SaveRewardClaimed(claimId);
         PlayerManager.AddReward(reward);
         return reward;

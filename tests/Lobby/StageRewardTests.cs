@@ -89,6 +89,19 @@ public sealed class StageRewardTests : LobbyTest
     }
 
     [Fact]
+    public void A_reward_table_that_draws_nothing_leaves_the_claim_for_later()
+    {
+        ClearUpTo(20);
+        ContentConfigure.Instance!.m_randomPageRewards = [];
+
+        Assert.Null(StageRewards.ClaimGroupReward(0, 0));
+
+        Assert.Equal(StageRewards.State.Claimable, StageRewards.GroupState(0, 0));
+        Assert.Empty(PlayerManager.Instance!.m_claimedRecord);
+        Assert.True(Log.Contains(Engine.Core.LogLevel.Error, "No reward drawn for the star reward - 1"));
+    }
+
+    [Fact]
     public void No_group_shares_its_claim_identifier_with_another_group_or_any_episode()
     {
         var seen = new HashSet<int>();
