@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
 using Quorvex.Services;
 using Zarnog.Vfx;
@@ -20,6 +21,7 @@ internal static class GameStart
         SmallScreens.RegisterTemplates();
         PlayScreens.RegisterTemplates();
         ResultScreens.RegisterTemplates();
+        LobbyScreens.Register();
         PlainScreens.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;

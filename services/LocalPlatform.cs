@@ -7,5 +7,6 @@ public static class LocalPlatform
 {
     /// <summary>Installs a fresh set (reading the shipped remote configuration) for a new run.</summary>
     public static void Install()
-        => GamePlatform.Install(new LocalSocialPlatform(), new LocalAnalytics(), new LocalFacebookSdk(), new LocalRemoteConfig(), new LocalBanner());
+        => GamePlatform.Install(new LocalSocialPlatform(), new LocalAnalytics(), new LocalFacebookSdk(), new LocalRemoteConfig(), new LocalBanner(),
+            shareSheet: new LocalShareSheet());
 }

@@ -7,5 +7,8 @@ public sealed partial class IconTable
         Icon = 0,
         Shop = 1,
         Ship = 2,
+
+        /// <summary>The lobby's map: episode pages, stage-group and stage nodes, markers.</summary>
+        Lobby = 3,
     }
 }

@@ -10,7 +10,7 @@ using Zef.UI;
 namespace Quorvex;
 
 /// <summary>
-/// The game's one scene as it is authored: the configuration records, level lists, tables, sounds, the UI
+/// The game's one scene as it is authored: the configuration records, level lists, tables, icons, sounds, the UI
 /// manager, the board, the main scene with its subscenes and, for a scripted play, the built-in player and the
 /// play reports. Building reads all content, so a broken file stops here with its <see cref="Data.Content.ContentException"/>.
 /// Install the platform services and register the screens first; the main scene starts on the next frame.

@@ -34,7 +34,7 @@ public sealed partial class ShippedContentTests : IDisposable
         Assert.Equal(8, GameTables.Load().Length);
         Assert.Equal(0, m_scope.Log.Count(LogLevel.Error));
         Assert.NotNull(m_tables.GetInstance<TextTable>());
-        Assert.Equal(3, m_atlases.Length);
+        Assert.Equal(4, m_atlases.Length);
         Assert.All(m_atlases, a => Assert.NotNull(a.m_spriteAtlas));
     }
 

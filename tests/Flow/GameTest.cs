@@ -142,6 +142,19 @@ public abstract class GameTest : SceneTest, IDisposable
         }
     }
 
+    /// <summary>The button of that name anywhere on the current HUD.</summary>
+    protected UIButton HudButton(string name)
+    {
+        foreach (var button in UI.CurrentHud!.SceneObject.GetComponentsInChildren<UIButton>())
+        {
+            if (button.SceneObject.Name == name)
+            {
+                return button;
+            }
+        }
+        throw new InvalidOperationException("no button " + name + " on " + UI.CurrentHud.SceneObject.Name);
+    }
+
     /// <summary>The popup of that name on top of the stack, or none.</summary>
     protected UILayer? TopPopup(string name)
     {

@@ -1,5 +1,6 @@
 using Quorvex.Data;
 using Quorvex.Screens;
+using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
 using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
@@ -22,14 +23,14 @@ public sealed class NavigationTests : GameTest
         Tap(intro.m_startButton);
         StepUntilActive(SubsceneNames.LOBBY);
         AssertMusic(GameSounds.MUSIC_LOBBY);
-        var lobby = Assert.IsType<PlainLobby>(Subscene<LobbySubscene>(SubsceneNames.LOBBY).m_uiHud);
+        _ = Assert.IsType<UILobby>(Subscene<LobbySubscene>(SubsceneNames.LOBBY).m_uiHud);
         // The first entry shows the guide; its last page's button closes it.
         var guide = Assert.IsType<UIHowToPlay>(TopPopup(ScreenNames.HOW_TO_PLAY));
         Assert.NotNull(guide);
         AnswerLobbyPopups();
         Assert.Null(TopBlockingPopup());
 
-        Tap(lobby.StageButton);
+        Tap(HudButton("Play"));
         StepUntilActive(SubsceneNames.STAGE_PLAY);
         AssertMusic(GameSounds.MUSIC_PLAY);
         var stage = Subscene<StagePlaySubscene>(SubsceneNames.STAGE_PLAY);
@@ -39,7 +40,7 @@ public sealed class NavigationTests : GameTest
         StepUntilActive(SubsceneNames.LOBBY);
         Assert.False(Board.SceneObject.ActiveSelf);
 
-        Tap(lobby.ClassicButton);
+        Tap(HudButton("Classic"));
         StepUntilActive(SubsceneNames.CLASSIC_PLAY);
         var classic = Subscene<ClassicPlaySubscene>(SubsceneNames.CLASSIC_PLAY);
         Assert.True(Host.StepUntil(() => Board.IsPlaying, 60 * 5));
@@ -54,14 +55,14 @@ public sealed class NavigationTests : GameTest
         Tap(PlayToResult(classic, 60 * 5).HomeButton);
         StepUntilActive(SubsceneNames.LOBBY);
 
-        Tap(lobby.Ball100Button);
+        Tap(HudButton("Ball100"));
         StepUntilActive(SubsceneNames.BALL100_PLAY);
         result = PlayToResult(Subscene<HyperPlaySubscene>(SubsceneNames.BALL100_PLAY), 60 * 60 * 10);
         Assert.Equal(ScreenNames.BALL100_RESULT, result.SceneObject.Name);
         Tap(result.HomeButton);
         StepUntilActive(SubsceneNames.LOBBY);
 
-        Tap(lobby.HangarButton);
+        Tap(HudButton("Hangar"));
         StepUntilActive(SubsceneNames.HANGAR);
         AssertMusic(GameSounds.MUSIC_HANGAR);
         var hangar = Subscene<HangarSubscene>(SubsceneNames.HANGAR);

@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Quorvex.App;
-using Quorvex.Screens.Plain;
+using Quorvex.Screens.Lobby;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tests.Flow;
@@ -52,7 +52,7 @@ public sealed class ProgressTests : GameTest
         Assert.Equal(1, PlayerManager.GetBestLevel("classic"));
         Assert.Equal(480u, PlayerManager.GetCumulativeScore("classic"));
         SubsceneManager.Instance!.Activate(SubsceneNames.LOBBY, 0f);
-        var lobby = Assert.IsType<PlainLobby>(SubsceneManager.Instance.CurrentSubscene!.m_uiHud);
-        Assert.Equal("Play stage 2", Engine.UI.Skin.UIFactory.LabelOf(lobby.StageButton!).Text);
+        var lobby = Assert.IsType<UILobby>(SubsceneManager.Instance.CurrentSubscene!.m_uiHud);
+        Assert.Equal(Zef.Table.TextTable.FormattedLocalize("stage_formated", 2), lobby.m_latestLevelText!.Text);
     }
 }

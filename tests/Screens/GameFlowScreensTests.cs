@@ -1,9 +1,7 @@
 using Engine.Input;
 using Engine.Platform;
-using Engine.UI.Skin;
-using Engine.UI.Widgets;
 using Quorvex.Screens;
-using Quorvex.Screens.Plain;
+using Quorvex.Screens.Lobby;
 using Quorvex.Tests.Flow;
 using Zef.Sound;
 using Zef.UI;
@@ -45,14 +43,14 @@ public sealed class GameFlowScreensTests : GameTest
 
         StepUntilActive(SubsceneNames.LOBBY);
         Assert.NotNull(TopPopup(ScreenNames.HOW_TO_PLAY));
-        var lobby = Assert.IsType<PlainLobby>(UI.CurrentHud);
+        Assert.IsType<UILobby>(UI.CurrentHud);
         PressBack();
         Assert.True(Host.StepUntil(() => TopPopup(ScreenNames.HOW_TO_PLAY) == null, 60), "the guide stayed");
         AnswerLobbyPopups();
-        var hangar = UIFactory.LabelOf(lobby.HangarButton!);
+        var hangar = HudButton("Hangar").SceneObject.GetComponentInChildren<Engine.UI.UIText>()!;
         Assert.Equal("격납고", hangar.Text);
 
-        Tap(lobby.Transform.Find("Settings")!.SceneObject.GetComponent<UIButton>());
+        Tap(HudButton("Setting"));
         var settings = Assert.IsType<UISetting>(UI.PopupStack[^1]);
         Tap(settings.m_nextLanguageButton);
         Assert.Equal("Hangar", hangar.Text);

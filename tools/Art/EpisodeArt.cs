@@ -12,6 +12,9 @@ public static class EpisodeArt
 {
     private static readonly Vector4[] s_colours = [Palette.Cyan, Palette.Orange, Palette.Violet, Palette.Pink];
 
+    /// <summary>The episode's dominant hue, shared by everything drawn for it.</summary>
+    public static Vector4 Mood(int episode) => s_colours[episode];
+
     public static (string, Action<Sketch>)[] All =>
     [
         ("episode_1_icon", s => Medallion(s, 0)), ("episode_2_icon", s => Medallion(s, 1)),

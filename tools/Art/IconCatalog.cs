@@ -31,12 +31,12 @@ public static class IconCatalog
         foreach (var group in new[]
         {
             CurrencyIcons.All, ItemIcons.All, SkillIcons.All, MissionIcons.All, BadgeIcons.All, EpisodeArt.All,
-            ShopArt.All, ShipArt.All,
+            ShopArt.All, ShipArt.All, LobbyArt.All,
         })
         {
             foreach (var (name, painter) in group)
             {
-                painters.Add(name, painter);
+                painters.Add(name, (Action<Sketch>)painter);
             }
         }
         return painters;

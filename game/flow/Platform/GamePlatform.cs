@@ -22,9 +22,11 @@ public static class GamePlatform
     /// <summary>Whether the internet is reachable (the review prompt needs it); online unless told otherwise.</summary>
     public static Func<bool> IsOnline { get; private set; } = AlwaysOnline;
 
+    public static IShareSheet? ShareSheet { get; private set; }
+
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null)
+        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null, IShareSheet? shareSheet = null)
     {
         Social = social;
         Analytics = analytics;
@@ -33,6 +35,7 @@ public static class GamePlatform
         Banner = banner;
         Advertising = advertising;
         IsOnline = isOnline ?? AlwaysOnline;
+        ShareSheet = shareSheet;
     }
 
     private static bool AlwaysOnline() => true;
