@@ -47,7 +47,7 @@ public sealed class GameFlowScreensTests : GameTest
         PressBack();
         Assert.True(Host.StepUntil(() => TopPopup(ScreenNames.HOW_TO_PLAY) == null, 60), "the guide stayed");
         AnswerLobbyPopups();
-        var hangar = HudButton("Hangar").SceneObject.GetComponentInChildren<Engine.UI.UIText>()!;
+        var hangar = HudButton("Hangar").SceneObject.GetComponentsInChildren<Engine.UI.UIText>().Single(t => t.SceneObject.Name == "Caption");
         Assert.Equal("격납고", hangar.Text);
 
         Tap(HudButton("Setting"));

@@ -83,7 +83,8 @@ internal static class LobbyParts
     }
 
     /// <summary>A bottom-bar tile: a picture over a short label.</summary>
-    public static UIButton Tile(UIRect parent, string name, Sprite? picture, string textKey, Vector2 size, out UIText label)
+    public static UIButton Tile(UIRect parent, string name, Sprite? picture, string textKey, Vector2 size, out UIText label,
+        bool followLanguage = true)
     {
         var button = UIFactory.Button(parent, name, "", UIButtonStyle.Secondary, size);
         var content = button.Transform.Find("Content")!.SceneObject.GetComponent<UIRect>()!;
@@ -91,7 +92,14 @@ internal static class LobbyParts
         image.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(size.Y * 0.52f));
         label = Label(content, "Caption", UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.Text, FontStyle.Bold);
         label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 24f, 40f));
-        label.Text = TextTable.Localize(textKey);
+        if (followLanguage)
+        {
+            ScreenText.Follow(label, textKey);
+        }
+        else
+        {
+            label.Text = TextTable.Localize(textKey);
+        }
         return WithSound(button);
     }
 

@@ -132,11 +132,11 @@ public sealed partial class UILobby
         float offset = (main + side) * 0.5f + UISkin.Gap;
         var classic = LobbyParts.Button(rect, "Classic", UIButtonStyle.Secondary, new Vector2(side, UISkin.ButtonHeight), null, out var classicLabel);
         classic.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(-offset, y), new Vector2(side, UISkin.ButtonHeight));
-        classicLabel.Text = TextTable.Localize("flow_classic");
+        ScreenText.Follow(classicLabel, "flow_classic");
         classic.OnClick.AddListener(OnClassicModePlay);
         var hyper = LobbyParts.Button(rect, "Ball100", UIButtonStyle.Secondary, new Vector2(side, UISkin.ButtonHeight), null, out var hyperLabel);
         hyper.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(offset, y), new Vector2(side, UISkin.ButtonHeight));
-        hyperLabel.Text = TextTable.Localize("flow_ball100");
+        ScreenText.Follow(hyperLabel, "flow_ball100");
         hyper.OnClick.AddListener(On100BallModePlay);
     }
 
@@ -157,7 +157,8 @@ public sealed partial class UILobby
         Bottom(missions, x + 2f * stride, size);
         missions.OnClick.AddListener(OnMission);
         AchievementIndicator.Attach(missions.GetComponent<UIRect>()!);
-        m_advertisingButton = LobbyParts.Tile(rect, "Advertising", LobbyParts.Icon("mission_ad"), "lobby_free_reward", size, out var caption);
+        m_advertisingButton = LobbyParts.Tile(rect, "Advertising", LobbyParts.Icon("mission_ad"), "lobby_free_reward", size, out var caption,
+            followLanguage: false);
         Bottom(m_advertisingButton, x + 3f * stride, size);
         m_advertisingButton.OnClick.AddListener(OnAdvertising);
         m_advertisingRewardText = caption;
