@@ -1,4 +1,5 @@
 using Quorvex.Screens.Plain;
+using Quorvex.Screens.Shop;
 using Quorvex.Services;
 
 namespace Quorvex.App;
@@ -13,6 +14,7 @@ internal static class GameStart
     {
         LocalPlatform.Install();
         PlainScreens.Register();
+        UIShop.Register();
         return GameScene.Build(setup);
     }
 }

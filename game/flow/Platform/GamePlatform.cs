@@ -16,14 +16,17 @@ public static class GamePlatform
 
     public static IBannerAds? Banner { get; private set; }
 
+    public static IPurchases? Purchases { get; private set; }
+
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner)
+        IBannerAds? banner, IPurchases? purchases = null)
     {
         Social = social;
         Analytics = analytics;
         Facebook = facebook;
         RemoteConfig = remoteConfig;
         Banner = banner;
+        Purchases = purchases;
     }
 }
