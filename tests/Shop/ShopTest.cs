@@ -118,7 +118,15 @@ public abstract class ShopTest : GameTest
 
     protected TestStoreDialog Dialog() => Assert.IsType<TestStoreDialog>(TopPopup(TestStoreDialog.NAME));
 
-    protected UIMessage Message() => Assert.IsType<UIMessage>(TopPopup(Zef.UI.UIManager.MESSAGE_LAYER));
+    /// <summary>The message box on top (a second one open at once is named "Message_1xx").</summary>
+    protected UIMessage Message()
+    {
+        var stack = UI.PopupStack;
+        Assert.NotEmpty(stack);
+        var top = Assert.IsType<UIMessage>(stack[^1]);
+        Assert.False(top.IsClosing);
+        return top;
+    }
 
     /// <summary>Presses the button of the message box on top.</summary>
     protected void Confirm()
