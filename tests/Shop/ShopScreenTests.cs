@@ -1,4 +1,6 @@
 using Quorvex.Data;
+using Quorvex.Screens.Plain;
+using Quorvex.Screens.Shop;
 
 namespace Quorvex.Tests.Shop;
 
@@ -19,6 +21,24 @@ public sealed class ShopScreenTests : ShopTest
         var expected = Products.Where(p => p.Category == shown).Select(p => p.m_id);
         Assert.Equal(expected, shop.ListAdapter!.Products.Select(p => p.m_id));
         Assert.All(shop.m_filters, f => Assert.Equal(f.m_category == shown, f.m_group!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_lobby_s_shop_button_opens_the_shop_and_a_pack_bought_there_raises_the_lobby_s_points()
+    {
+        StartWithStore();
+        Subscenes.Activate(SubsceneNames.LOBBY, 0f);
+        StepUntilActive(SubsceneNames.LOBBY);
+        var lobby = Assert.IsType<PlainLobby>(UI.Find(Screens.ScreenNames.LOBBY));
+        int before = PlayerManager.GamePoints;
+        Assert.Equal(before.ToString("n0"), lobby.PointsText!.Text);
+
+        Tap(lobby.ShopButton);
+        var shop = Assert.IsType<UIShop>(TopPopup(UIShop.NAME));
+        Host.StepFrames(2);
+        BuyThroughDialog(shop, "gp_medium");
+
+        Assert.Equal((before + 5500).ToString("n0"), lobby.PointsText.Text);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Zarnog.Vimble.Ostrel;
+using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -19,6 +20,9 @@ public sealed class PlainLobby : UILayer
     private UIButton? m_classicButton;
     private UIButton? m_ball100Button;
     private UIButton? m_hangarButton;
+    private UIButton? m_shopButton;
+    private UIText? m_pointsText;
+    private Action? m_onAssets;
     private UIText? m_stageLabel;
     private UIText? m_progressText;
     private UIText? m_classicBest;
@@ -31,6 +35,10 @@ public sealed class PlainLobby : UILayer
     public UIButton? Ball100Button => m_ball100Button;
 
     public UIButton? HangarButton => m_hangarButton;
+
+    public UIButton? ShopButton => m_shopButton;
+
+    public UIText? PointsText => m_pointsText;
 
     public static void Build(SceneObject root)
     {
@@ -53,9 +61,20 @@ public sealed class PlainLobby : UILayer
         layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
         layer.m_ball100Best = BestText(panel, "Ball100Best", 228f);
 
+        // The game points stand with the shop that sells them, so a purchase is seen to land.
+        var pointsIcon = UIFactory.Image(rect, "PointsIcon", IconTable.Find("gamepoint", IconTable.Category.Icon), Color.White);
+        pointsIcon.PreserveAspect = true;
+        pointsIcon.Rect.Place(new Vector2(1f, 1f), new Vector2(-360f, -60f), new Vector2(56f));
+        layer.m_pointsText = UIFactory.Text(rect, "Points", "", UISkin.HeaderSize, TextAnchor.MiddleLeft, UIPalette.Gold, FontStyle.Bold);
+        layer.m_pointsText.Rect.Place(new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(300f, 80f));
+
         layer.m_hangarButton = UIFactory.Button(rect, "Hangar", TextTable.Localize("flow_hangar"), UIButtonStyle.Secondary,
-            new Vector2(480f, UISkin.ButtonHeight));
-        layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(480f, UISkin.ButtonHeight));
+            new Vector2(432f, UISkin.ButtonHeight));
+        layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(-228f, 168f), new Vector2(432f, UISkin.ButtonHeight));
+        layer.m_shopButton = UIFactory.Button(rect, "Shop", TextTable.Localize("shop_title"), UIButtonStyle.Gold,
+            new Vector2(432f, UISkin.ButtonHeight));
+        layer.m_shopButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(228f, 168f), new Vector2(432f, UISkin.ButtonHeight));
+        layer.m_shopButton.OnClick.AddListener(layer.OnShop);
 
         layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
         layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
@@ -66,7 +85,28 @@ public sealed class PlainLobby : UILayer
     public override void OnOpen()
     {
         base.OnOpen();
+        m_onAssets ??= RefreshPoints;
+        EventMessenger<Message>.AddListener(Message.UpdateAssets, m_onAssets);
         Refresh();
+    }
+
+    public override void OnClose()
+    {
+        if (m_onAssets != null)
+        {
+            EventMessenger<Message>.RemoveListener(Message.UpdateAssets, m_onAssets);
+        }
+        base.OnClose();
+    }
+
+    public void OnShop() => FlowScreens.Open(ScreenNames.SHOP);
+
+    private void RefreshPoints()
+    {
+        if (PlayerManager.Instance != null)
+        {
+            m_pointsText!.Text = PlayerManager.GamePoints.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
+        }
     }
 
     public void OnPlay() => Go(SubsceneNames.STAGE_PLAY, SubsceneNames.PLAY_FADE, StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE);
@@ -87,6 +127,7 @@ public sealed class PlainLobby : UILayer
             return;
         }
         m_progressText!.Text = TextTable.FormattedLocalize("flow_stars", TotalStars());
+        RefreshPoints();
         string classic = PlayRequest.NameOf(LevelData.Mode.Classic);
         m_classicBest!.Text = TextTable.FormattedLocalize("best_level_format", PlayerManager.GetBestLevel(classic));
         m_ball100Best!.Text = TextTable.FormattedLocalize("best_score_format", PlayerManager.GetBestScore(PlayRequest.NameOf(LevelData.Mode.Ball100)));
