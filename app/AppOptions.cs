@@ -30,7 +30,13 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same with a message box opened.</summary>
+    /// <summary>The day the game takes for today, for trying the daily rules; none for the real date.</summary>
+    public DateOnly? Date { get; init; }
+
+    /// <summary>
+    /// Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same
+    /// with a message box opened; "background" and "effects", the decorative effects.
+    /// </summary>
     public string? Demo { get; init; }
 
     /// <summary>

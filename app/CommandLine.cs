@@ -10,8 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] [--demo engine|ui|message] "
-        + "[--help]";
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] "
+        + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--help]";
 
     public const string Help = Usage + """
 
@@ -30,6 +30,9 @@ public static class CommandLine
           --demo engine         show the engine's demo scene instead of the game
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
+          --date YYYY-MM-DD     for testing: the game takes this day for today (daily missions, the daily reward)
+          --demo background     the scrolling space background going through the game's speeds
+          --demo effects        the same with every board effect in turn and a result panel's stars
           --help                show this help
         """;
 
@@ -123,9 +126,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("engine" or "ui" or "message"))
+                    if (value is not ("engine" or "ui" or "message" or "background" or "effects"))
                     {
-                        return Fail($"--demo needs engine, ui or message, not '{value}'");
+                        return Fail($"--demo needs engine, ui, message, background or effects, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;
@@ -135,6 +138,13 @@ public static class CommandLine
                         return Fail($"--ship needs a ship name of letters, digits and '_', not '{value}'");
                     }
                     options = options with { Ship = value.StartsWith(GameSetup.SHIP_PREFIX, StringComparison.Ordinal) ? value : GameSetup.SHIP_PREFIX + value };
+                    break;
+                case "--date":
+                    if (!DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                    {
+                        return Fail($"--date needs a day as YYYY-MM-DD, not '{value}'");
+                    }
+                    options = options with { Date = date };
                     break;
                 case "--play":
                     if (PlayRequest.ParseMode(value) == null)
@@ -183,7 +193,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
-        or "--ship";
+        or "--ship" or "--date";
 
     private static bool IsShipName(string value)
     {

@@ -1,20 +1,34 @@
+using Engine.Platform;
+using Quorvex.Screens;
 using Quorvex.Screens.Plain;
 using Quorvex.Screens.Shop;
 using Quorvex.Services;
+using Zarnog.Vfx;
 
 namespace Quorvex.App;
 
 /// <summary>
-/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, then the scene.
-/// The app and the tests start the game through here.
+/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, the effects and
+/// the scrolling background the flow drives, then the scene, whose achievements announce and reward through the
+/// mission screens. The app and the tests start the game through here.
 /// </summary>
 internal static class GameStart
 {
     public static GameScene Build(GameSetup setup)
     {
         LocalPlatform.Install();
+        // The game's own screens first: a plain stand-in only fills a name nothing has taken.
+        SmallScreens.RegisterTemplates();
         PlainScreens.Register();
         UIShop.Register();
-        return GameScene.Build(setup);
+        BoardEffects.Register();
+        Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
+        if (Options.FullScreen)
+        {
+            WindowMode.SetFullScreen(true);
+        }
+        var game = GameScene.Build(setup);
+        MissionScreens.Install();
+        return game;
     }
 }

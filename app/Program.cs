@@ -5,6 +5,7 @@ using Engine.Platform;
 using Quorvex;
 using Quorvex.App;
 using Quorvex.App.Demo;
+using Quorvex.App.EffectsDemo;
 using Quorvex.App.UiDemo;
 using Quorvex.Data;
 
@@ -36,6 +37,7 @@ var setup = new GameSetup
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
+    Today = options.Date,
 };
 return StartupGuard.Run(new StartupGuardOptions
 {
@@ -110,6 +112,11 @@ GameScene? Build()
     if (options.Demo is "ui" or "message")
     {
         UiDemoScene.Build(seed, options.Demo == "message");
+        return null;
+    }
+    if (options.Demo is "background" or "effects")
+    {
+        EffectsDemoScene.Build(seed, options.Demo == "effects");
         return null;
     }
     if (options.Demo != null)

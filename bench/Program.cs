@@ -1,3 +1,4 @@
+using Quorvex.Bench.Particles;
 using Quorvex.Bench.Physics;
 using Quorvex.Bench.Play;
 
@@ -10,6 +11,7 @@ public static class Program
     [
         ("physics", "our swept-circle solver against Aether.Physics2D on the board (--balls N, --steps N, --warmup N, --seed N)", PhysicsBench.Run),
         ("play", "the game's board with a volley in flight, whole frames without drawing (--balls N, --frames N, --warmup N, --seed N)", PlayBench.Run),
+        ("particles", "live particles in looping systems, update and draw submission per frame (--particles N, --systems N, --frames N, --warmup N)", ParticleBench.Run),
     ];
 
     public static int Main(string[] args)

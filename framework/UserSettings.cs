@@ -14,6 +14,13 @@ public static class UserSettings
     public const string SFX_KEY = "Quorvex.options.sfx";
     public const string LANGUAGE_KEY = "Quorvex.options.language";
 
+    // The desktop's volumes, next to the switches.
+    public const string BGM_VOLUME_KEY = "Quorvex.options.bgm_volume";
+    public const string SFX_VOLUME_KEY = "Quorvex.options.sfx_volume";
+
+    /// <summary>The loudest volume setting, in percent.</summary>
+    public const int MAX_VOLUME = 100;
+
     private const int NOT_STORED = int.MinValue;
 
     public static bool MusicOn
@@ -26,6 +33,23 @@ public static class UserSettings
     {
         get => GetFlag(SFX_KEY, true);
         set => SetFlag(SFX_KEY, value);
+    }
+
+    /// <summary>
+    /// Music loudness in percent of full, under the music switch (which still silences it); full when absent.
+    /// A stored value outside 0..100 reads as the nearest end.
+    /// </summary>
+    public static int MusicVolume
+    {
+        get => GetPercent(BGM_VOLUME_KEY);
+        set => SetPercent(BGM_VOLUME_KEY, value);
+    }
+
+    /// <summary>Loudness of effects and interface sounds in percent, under the effects switch.</summary>
+    public static int SfxVolume
+    {
+        get => GetPercent(SFX_VOLUME_KEY);
+        set => SetPercent(SFX_VOLUME_KEY, value);
     }
 
     /// <summary>
@@ -56,4 +80,8 @@ public static class UserSettings
     public static bool GetFlag(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) > 0;
 
     public static void SetFlag(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+
+    private static int GetPercent(string key) => Math.Clamp(Preferences.GetInt(key, MAX_VOLUME), 0, MAX_VOLUME);
+
+    private static void SetPercent(string key, int value) => Preferences.SetInt(key, Math.Clamp(value, 0, MAX_VOLUME));
 }

@@ -9,9 +9,11 @@ public static class Program
     private static readonly (string Name, string Arguments, string Help, Func<string[], int> Run)[] s_commands =
     [
         ("sounds", "<outdir>", "generate the sound effects and music loops as WAV files (--check compares only)", Sound.SoundCommand.Run),
+        ("mix", "[--balls N] [--seconds S]", "play a bomb chain under N balls through the sound device, to record the loudest mix", Sound.MixCommand.Run),
         ("levels", "<folder>", "build and check the level records and lists (--check compares only)", Levels.LevelsCommand.Run),
         ("art", "<content>", "draw the icon, shop and ship atlases from their records (--check compares only)", Art.ArtCommand.Run),
         ("ui-art", "<folder>", "paint the UI look's sprites into content/ui (--check compares only)", UiArt.UiArtCommand.Run),
+        ("guide-art", "<content>", "paint the how-to-play pictures into content/guide (--check compares only)", Guide.GuideArtCommand.Run),
     ];
 
     public static int Main(string[] args)

@@ -3,12 +3,23 @@ using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>
-/// Plays one clip at a time. The source keeps its own playback position, advanced by unscaled time each frame,
-/// so <see cref="IsPlaying"/> and <see cref="Time"/> read the same with or without a sound device; the backend
-/// voice only renders the sound. Audio ignores the time scale: a paused game still hears its music.
+/// Plays one clip at a time. The source keeps its own playback position, advanced by unscaled time (times the
+/// pitch) each frame, so <see cref="IsPlaying"/> and <see cref="Time"/> read the same with or without a sound
+/// device; the backend voice only renders the sound. Audio ignores the time scale: a paused game still hears its
+/// music. Under <see cref="AudioSystem.MaxVoices"/> a new play may take the voice of a less important one.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Pitch limits: an octave down and up, what every backend can play.</summary>
+    public const float MinPitch = 0.5f;
+
+    public const float MaxPitch = 2f;
+
+    /// <summary>The most important priority; music uses it so effects never take its voice.</summary>
+    public const int HighestPriority = 0;
+
+    public const int DefaultPriority = 128;
+
     private AudioClip? m_clip;
     private float m_volume = 1f;
     private bool m_mute;
@@ -19,6 +30,10 @@ public sealed class AudioSource : Behaviour
     private int m_startFrame = -1;
     private IAudioVoice? m_voice;
     private int m_voiceGeneration;
+    private float m_pitch = 1f;
+
+    internal int m_limiterIndex = -1;
+    internal long m_startSerial;
 
     /// <summary>The clip to play. Assigning a different clip stops the current play.</summary>
     public AudioClip? Clip
@@ -46,6 +61,20 @@ public sealed class AudioSource : Behaviour
             m_voice?.SetVolume(EffectiveVolume);
         }
     }
+
+    /// <summary>Playback rate as a ratio: 2 plays an octave up in half the time; clamped to <see cref="MinPitch"/>–<see cref="MaxPitch"/>.</summary>
+    public float Pitch
+    {
+        get => m_pitch;
+        set
+        {
+            m_pitch = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+            m_voice?.SetPitch(m_pitch);
+        }
+    }
+
+    /// <summary>0 (most important) to 256; when voices run short the highest number gives way first.</summary>
+    public int Priority { get; set; } = DefaultPriority;
 
     /// <summary>Silences the source without stopping it: the position keeps advancing, so unmuting resumes in time.</summary>
     public bool Mute
@@ -82,6 +111,9 @@ public sealed class AudioSource : Behaviour
 
     private float EffectiveVolume => m_mute ? 0f : m_volume;
 
+    /// <summary>What the voice limit compares: muted sources count as silent.</summary>
+    internal float AudibleVolume => EffectiveVolume;
+
     /// <summary>Plays the clip from the start, restarting it if it is already playing.</summary>
     public void Play()
     {
@@ -94,6 +126,11 @@ public sealed class AudioSource : Behaviour
             EngineLog.Warning($"Audio: '{Name}' cannot play while it is inactive or disabled.");
             return;
         }
+        if (!VoiceLimiter.Admit(this))
+        {
+            Stop();
+            return;
+        }
         m_playing = true;
         m_paused = false;
         m_position = 0;
@@ -101,6 +138,7 @@ public sealed class AudioSource : Behaviour
         m_startFrame = Core.Time.FrameCount;
         var voice = AcquireVoice(m_clip);
         voice.SetVolume(EffectiveVolume);
+        voice.SetPitch(m_pitch);
         voice.Play(m_loop);
     }
 
@@ -113,6 +151,7 @@ public sealed class AudioSource : Behaviour
         m_playing = false;
         m_paused = false;
         m_position = 0;
+        VoiceLimiter.Release(this);
         m_voice?.Stop();
     }
 
@@ -157,7 +196,7 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        m_position += Core.Time.UnscaledDeltaTime;
+        m_position += Core.Time.UnscaledDeltaTime * m_pitch;
         double length = m_clip!.LengthSeconds;
         if (m_position < length)
         {
@@ -172,6 +211,7 @@ public sealed class AudioSource : Behaviour
             // The voice runs out by itself; stopping it here could clip its last milliseconds on a lagging device.
             m_playing = false;
             m_position = 0;
+            VoiceLimiter.Release(this);
         }
     }
 

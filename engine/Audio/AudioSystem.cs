@@ -10,7 +10,27 @@ public static class AudioSystem
 {
     private static float s_volume = 1f;
 
+    private static int s_maxVoices;
+    private static World? s_limitWorld;
+
     public static IAudioBackend Backend { get; private set; } = NullAudioBackend.Instance;
+
+    /// <summary>
+    /// Most sources playing at once; 0 (the default) sets no limit. See <see cref="VoiceLimiter"/> for who gives
+    /// way. The game that sets it owns it: a new world starts without a limit.
+    /// </summary>
+    public static int MaxVoices
+    {
+        get => World.HasCurrent && ReferenceEquals(s_limitWorld, World.Current) ? s_maxVoices : 0;
+        set
+        {
+            s_maxVoices = Math.Max(0, value);
+            s_limitWorld = World.HasCurrent ? World.Current : null;
+        }
+    }
+
+    /// <summary>Sources playing now, as the voice limit counts them.</summary>
+    public static int PlayingVoices => VoiceLimiter.PlayingCount;
 
     /// <summary>Changes whenever the backend is replaced, so sources know their voices are stale.</summary>
     internal static int Generation { get; private set; }

@@ -17,4 +17,7 @@ public interface IAudioVoice : IDisposable
 
     /// <summary>0 to 1; 0 keeps the voice running silently.</summary>
     void SetVolume(float volume);
+
+    /// <summary>Playback rate as a ratio (2 is an octave up and twice as fast), within <see cref="AudioSource.MinPitch"/>–<see cref="AudioSource.MaxPitch"/>.</summary>
+    void SetPitch(float pitch);
 }

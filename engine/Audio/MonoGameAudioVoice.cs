@@ -29,5 +29,8 @@ internal sealed class MonoGameAudioVoice(MonoGameAudioBackend backend, SoundEffe
 
     public void SetVolume(float volume) => instance.Volume = Math.Clamp(volume, 0f, 1f);
 
+    /// <summary>MonoGame takes the pitch in octaves, -1 to 1.</summary>
+    public void SetPitch(float pitch) => instance.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f);
+
     public void Dispose() => instance.Dispose();
 }

@@ -29,6 +29,10 @@ internal sealed class NullAudioVoice : IAudioVoice
     {
     }
 
+    public void SetPitch(float pitch)
+    {
+    }
+
     public void Dispose()
     {
     }

@@ -67,7 +67,15 @@ public static class Resources
         return results;
     }
 
-    public static void AddProvider(Func<string, Type, object?> provider) => s_providers.Add(provider);
+    /// <summary>Adds a provider; one already added (the same method on the same target) is not added twice.</summary>
+    public static void AddProvider(Func<string, Type, object?> provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        if (!s_providers.Contains(provider))
+        {
+            s_providers.Add(provider);
+        }
+    }
 
     public static void Unregister(string path) => s_assets.Remove(Normalize(path));
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Hosting;
 
@@ -11,7 +12,7 @@ namespace Engine.Hosting;
 /// (input, world step, render, end of frame). The view keeps the game's aspect inside a resizable window, with
 /// bars in the main camera's background colour. Build the scene on <see cref="World"/> before <see cref="Game.Run()"/>.
 /// </summary>
-public sealed class DesktopHost : Game
+public sealed class DesktopHost : Game, IWindowMode
 {
     private readonly GraphicsDeviceManager m_graphics;
     private readonly DesktopHostOptions m_options;
@@ -21,6 +22,8 @@ public sealed class DesktopHost : Game
     private Rectangle m_view;
     private bool m_resizing;
     private bool m_screenshotSaved;
+    private Point m_windowedSize;
+    private bool m_windowCreated;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -50,6 +53,8 @@ public sealed class DesktopHost : Game
         World = new World();
         AudioSystem.Initialize(m_options.AllowAudio);
         AppInfo.QuitRequested += OnQuitRequested;
+        m_windowedSize = new Point(m_options.WindowWidth, m_options.WindowHeight);
+        WindowMode.Host = this;
     }
 
     public World World { get; }
@@ -60,9 +65,70 @@ public sealed class DesktopHost : Game
     /// <summary>Non-zero when the host ended with a failure (for instance a screenshot that could not be written).</summary>
     public int ExitCode { get; private set; }
 
+    public bool IsFullScreen => m_graphics.IsFullScreen;
+
+    /// <summary>
+    /// Full screen is borderless at the desktop's resolution (no video mode switch), letterboxed like the window;
+    /// back in a window, the window takes the size it had before.
+    /// </summary>
+    public bool SetFullScreen(bool fullScreen)
+    {
+        if (m_graphics.IsFullScreen == fullScreen)
+        {
+            return true;
+        }
+        if (!m_windowCreated)
+        {
+            // Asked before the window exists (a mode restored at start-up): the window opens in it.
+            m_graphics.HardwareModeSwitch = false;
+            m_graphics.IsFullScreen = fullScreen;
+            if (fullScreen)
+            {
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                m_graphics.PreferredBackBufferWidth = display.Width;
+                m_graphics.PreferredBackBufferHeight = display.Height;
+            }
+            return true;
+        }
+        var before = Window.ClientBounds;
+        try
+        {
+            m_resizing = true;
+            m_graphics.HardwareModeSwitch = false;
+            if (fullScreen)
+            {
+                m_windowedSize = new Point(before.Width, before.Height);
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                m_graphics.PreferredBackBufferWidth = display.Width;
+                m_graphics.PreferredBackBufferHeight = display.Height;
+            }
+            else
+            {
+                m_graphics.PreferredBackBufferWidth = m_windowedSize.X;
+                m_graphics.PreferredBackBufferHeight = m_windowedSize.Y;
+            }
+            m_graphics.IsFullScreen = fullScreen;
+            m_graphics.ApplyChanges();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NoSuitableGraphicsDeviceException)
+        {
+            EngineLog.Warning($"The display refused {(fullScreen ? "full screen" : "a window")}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            m_resizing = false;
+        }
+        // The window manager has the last word on the window's size; draw for the window as it is.
+        FitToWindow();
+        EngineLog.Info($"{(fullScreen ? "Full screen" : "Window")} {m_graphics.PreferredBackBufferWidth}x{m_graphics.PreferredBackBufferHeight}, view {m_view.Width}x{m_view.Height}");
+        return m_graphics.IsFullScreen == fullScreen;
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
+        m_windowCreated = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (!SdlButtonLatch.Install())
         {
@@ -110,6 +176,10 @@ public sealed class DesktopHost : Game
     {
         SaveScreenshot();
         AppInfo.QuitRequested -= OnQuitRequested;
+        if (ReferenceEquals(WindowMode.Host, this))
+        {
+            WindowMode.Host = null;
+        }
         AudioSystem.Shutdown();
         EngineLog.Info($"Exit after {FrameCount} frames.");
         base.OnExiting(sender, args);
@@ -119,6 +189,10 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            if (ReferenceEquals(WindowMode.Host, this))
+            {
+                WindowMode.Host = null;
+            }
             m_renderer?.Dispose();
             m_renderer = null;
             if (m_logFile != null)
@@ -155,10 +229,15 @@ public sealed class DesktopHost : Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (m_resizing)
+        if (!m_resizing)
         {
-            return;
+            FitToWindow();
         }
+    }
+
+    /// <summary>Gives the back buffer the window's size and letterboxes the view in it.</summary>
+    private void FitToWindow()
+    {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {

@@ -50,6 +50,9 @@ public sealed class TextBlock
     /// <summary>The line's top, in pixels below the block's top.</summary>
     public float LineTop(int line) => line * LineAdvance;
 
+    /// <summary>Where the line begins in <see cref="Plain"/>: the text between two line starts is one whole line.</summary>
+    public int LineStart(int line) => m_lines[line].Start;
+
     /// <summary>The plain text of one line, without its break.</summary>
     public string LineText(int line) => Plain.Substring(m_lines[line].Start, m_lines[line].End - m_lines[line].Start);
 

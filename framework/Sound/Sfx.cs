@@ -22,4 +22,10 @@ public sealed partial class Sfx
 
     /// <summary>Used only when it holds two clips or more.</summary>
     public AudioClip[]? m_randomAudipClip;
+
+    /// <summary>Playback rate as a ratio (2 is an octave up).</summary>
+    public float m_pitch = 1f;
+
+    /// <summary>Each play's pitch is off by up to this share either way (0.03 is ±3 %), so repeats do not drone.</summary>
+    public float m_pitchVariation;
 }

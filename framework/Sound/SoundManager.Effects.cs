@@ -7,6 +7,14 @@ public sealed partial class SoundManager
 {
     /// <summary>Plays an effect on a pooled source; <paramref name="playMode"/> decides what a repeat of a running clip does.</summary>
     public void PlayFx(AudioClip? clip, float volume, Sfx.PlayMode playMode, float overrapTime)
+        => PlayFx(clip, volume, playMode, overrapTime, 1f);
+
+    /// <summary>
+    /// The same at a pitch. Beneath the modes stand the caps: a clip started <see cref="m_maxStartsPerFrame"/> times
+    /// this frame drops further requests, and one playing at its voice cap hands the new play to its quietest (else
+    /// oldest) running voice instead of adding one.
+    /// </summary>
+    public void PlayFx(AudioClip? clip, float volume, Sfx.PlayMode playMode, float overrapTime, float pitch)
     {
         if (clip == null || IsMutedEffect)
         {
@@ -29,32 +37,53 @@ public sealed partial class SoundManager
                 return;
             }
         }
+        if (m_maxStartsPerFrame > 0 && group.StartsThisFrame >= m_maxStartsPerFrame)
+        {
+            return;
+        }
+        if (source == null)
+        {
+            int cap = VoiceCapOf(clip.Name);
+            if (cap > 0 && group.PlayingCount() >= cap)
+            {
+                source = group.QuietestOrOldest();
+            }
+        }
         if (source == null)
         {
             source = TakeFromPool();
             group.m_list.Add(source);
         }
-        source.Volume = volume;
+        source.Volume = volume * EffectLevel;
+        source.Pitch = pitch;
         source.Clip = clip;
         source.Play();
+        group.CountStart();
     }
 
     /// <summary>The same as without a position: effects are not positional, so sources stay where they are.</summary>
     public void PlayFx(AudioClip? clip, float volume, Sfx.PlayMode playMode, float overrapTime, Vector3 position)
         => PlayFx(clip, volume, playMode, overrapTime);
 
-    /// <summary>Plays the record's clip, or one of its random clips when it has two or more.</summary>
-    public void PlayFx(Sfx? sfx)
+    /// <summary>Plays the record's clip, or one of its random clips when it has two or more, at the record's pitch.</summary>
+    public void PlayFx(Sfx? sfx) => PlayFx(sfx, 1f);
+
+    /// <summary>The same, its pitch times <paramref name="pitchScale"/> (a rising note for a combo, say).</summary>
+    public void PlayFx(Sfx? sfx, float pitchScale)
     {
         if (sfx == null)
         {
             return;
         }
+        var random = Random;
         var clips = sfx.m_randomAudipClip;
-        var clip = clips != null && clips.Length >= 2
-            ? clips[Random.Next(clips.Length)]
-            : sfx.m_audipClip;
-        PlayFx(clip, sfx.m_volume, sfx.m_playMode, sfx.m_overrapTime, Vector3.Zero);
+        var clip = clips != null && clips.Length >= 2 ? clips[random.Next(clips.Length)] : sfx.m_audipClip;
+        float pitch = sfx.m_pitch * pitchScale;
+        if (sfx.m_pitchVariation > 0f)
+        {
+            pitch *= 1f + sfx.m_pitchVariation * (float)(random.NextDouble() * 2.0 - 1.0);
+        }
+        PlayFx(clip, sfx.m_volume, sfx.m_playMode, sfx.m_overrapTime, pitch);
     }
 
     /// <summary>Plays the clip once on the given source at full volume, over whatever the source is playing.</summary>
@@ -64,7 +93,7 @@ public sealed partial class SoundManager
         {
             return;
         }
-        m_oneShots.Play(source, clip, 1f);
+        m_oneShots.Play(source, clip, EffectLevel);
     }
 
     /// <summary>Plays the clip once on the UI source, over whatever it is playing.</summary>
@@ -75,7 +104,7 @@ public sealed partial class SoundManager
         {
             return;
         }
-        m_oneShots.Play(source, clip, m_fxVolume);
+        m_oneShots.Play(source, clip, m_fxVolume * EffectLevel);
     }
 
     /// <summary>Plays the UI sound of that name, in any letter case; an unknown name plays nothing.</summary>

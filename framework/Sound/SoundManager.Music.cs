@@ -40,12 +40,14 @@ public sealed partial class SoundManager
             if (fadeTime > 0f)
             {
                 float startVolume = source.Volume;
+                m_musicFades++;
                 while (t < fadeTime)
                 {
                     t += Time.DeltaTime;
                     source.Volume = Lerp(startVolume, 0f, t / fadeTime);
                     yield return null;
                 }
+                m_musicFades--;
             }
             source.Volume = 0f;
             source.Stop();
@@ -63,19 +65,24 @@ public sealed partial class SoundManager
             source.Volume = 0f;
             source.Play();
             t = 0f;
+            m_musicFades++;
             while (t < fadeTime)
             {
                 t += Time.DeltaTime;
-                source.Volume = Lerp(0f, m_bgmVolume, t / fadeTime);
+                source.Volume = Lerp(0f, FullMusicVolume, t / fadeTime);
                 yield return null;
             }
+            m_musicFades--;
         }
         else
         {
-            source.Volume = m_bgmVolume;
+            source.Volume = FullMusicVolume;
             source.Play();
         }
     }
+
+    /// <summary>Where music ends its fade-in: the authored full volume at the player's music level.</summary>
+    private float FullMusicVolume => m_bgmVolume * MusicLevel;
 
     private static float Lerp(float from, float to, float fraction) => MathHelper.Lerp(from, to, Math.Clamp(fraction, 0f, 1f));
 }

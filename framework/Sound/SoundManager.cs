@@ -32,6 +32,17 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     /// <summary>Effect sources made at initialization; more are made whenever the pool runs dry.</summary>
     public int m_maxFxBuffer = DEFAULT_FX_BUFFER;
 
+    /// <summary>
+    /// Plays of one clip started in one frame, 0 for no limit: copies of a sound starting together add up to one
+    /// louder sound, so past the first they only bring the mix closer to clipping.
+    /// </summary>
+    public int m_maxStartsPerFrame;
+
+    /// <summary>Voices of one clip playing at once unless <see cref="SetVoiceCap"/> says otherwise, 0 for no limit.</summary>
+    public int m_maxVoicesPerClip;
+
+    private readonly Dictionary<string, int> m_voiceCaps = new(StringComparer.Ordinal);
+
     private Transform? m_audioListenerTransform;
     private Transform? m_audioListenerSrcTransform;
     private AudioClip? m_bgmCurrent;
@@ -52,12 +63,19 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
     private readonly Stack<FxGroup> m_spareGroups = new();
 
     private readonly OneShotLayers m_oneShots = new();
+    private int m_musicFades;
     private readonly Action m_onOptionChanged;
     private bool m_listening;
 
     public SoundManager() => m_onOptionChanged = OnOptionChanged;
 
     public bool IsMutedMusic { get; private set; }
+
+    /// <summary>The music volume option as a share of <see cref="m_bgmVolume"/>, 0..1.</summary>
+    public float MusicLevel { get; private set; } = 1f;
+
+    /// <summary>The effect volume option as a share of each effect's own volume, 0..1.</summary>
+    public float EffectLevel { get; private set; } = 1f;
 
     /// <summary>New effects and UI sounds are dropped; those already playing run to their end.</summary>
     public bool IsMutedEffect { get; private set; }
@@ -97,15 +115,31 @@ public sealed partial class SoundManager : SystemBehaviour<SoundManager>
 
     public void MuteEffect(bool mute) => IsMutedEffect = mute;
 
-    /// <summary>Applies the user's music and effects switches.</summary>
+    /// <summary>Voices of the clip of that name playing at once (0 for no limit); at the cap a new play takes over a running one.</summary>
+    public void SetVoiceCap(string clipName, int maxVoices)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(clipName);
+        m_voiceCaps[clipName] = Math.Max(0, maxVoices);
+    }
+
+    public int VoiceCapOf(string clipName) => m_voiceCaps.TryGetValue(clipName, out int cap) ? cap : m_maxVoicesPerClip;
+
+    /// <summary>Applies the user's music and effects switches and volumes; music already playing follows at once.</summary>
     public void OnOptionChanged()
     {
         bool musicOn = UserSettings.MusicOn;
         IsMutedMusic = !musicOn;
         IsMutedEffect = !UserSettings.SfxOn;
+        MusicLevel = UserSettings.MusicVolume / (float)UserSettings.MAX_VOLUME;
+        EffectLevel = UserSettings.SfxVolume / (float)UserSettings.MAX_VOLUME;
         if (m_bgmAudioSource != null)
         {
             m_bgmAudioSource.Mute = !musicOn;
+            // A fade under way reads the level every frame and ends on it.
+            if (m_bgmCurrent != null && m_musicFades == 0)
+            {
+                m_bgmAudioSource.Volume = FullMusicVolume;
+            }
         }
     }
 

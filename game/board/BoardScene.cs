@@ -209,7 +209,7 @@ public sealed class BoardScene
             new Vector2(2f * FIELD_HALF_WIDTH + 2f * WALL_THICKNESS, WALL_THICKNESS));
     }
 
-    /// <summary>While the speed-up runs, the side walls glow cyan.</summary>
+    /// <summary>While the speed-up runs, the side walls glow cyan and streaks race up them.</summary>
     private static SceneObject BuildSpeedUpGlow(Transform parent)
     {
         var glow = new SceneObject("Speed Up", parent);
@@ -220,6 +220,11 @@ public sealed class BoardScene
         left.Transform.LocalAngle = 90f;
         var right = AddPanel(glow.Transform, "Right Glow", BoardArt.GlowLine, new Vector3(FIELD_HALF_WIDTH, midY, 0f), new Vector2(height, 0.6f), colour, "Board", 4);
         right.Transform.LocalAngle = 90f;
+        var streaks = BoardVfx.Find(BoardVfx.SPEED_UP);
+        if (streaks != null)
+        {
+            SceneObject.Instantiate(streaks, glow.Transform);
+        }
         glow.SetActive(false);
         return glow;
     }

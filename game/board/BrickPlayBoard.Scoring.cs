@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Quorvex.Functions;
 using Quorvex.Provider;
 using Zef;
 using Zef.UI;
@@ -170,6 +171,7 @@ public sealed partial class BrickPlayBoard
         }
         exit ??= m_warpOutList[Random.Next(m_warpOutList.Count)];
         exit.IsTriggered = true;
+        exit.GetComponent<Warp>()?.PlayFx(BoardVfx.WARP_OUT);
         ball.Transform.Position = exit.Transform.Position;
         ball.SetDirection((float)(Random.NextDouble() * 2.0 - 1.0) * 360f);
     }

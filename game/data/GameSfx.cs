@@ -6,48 +6,44 @@ namespace Quorvex.Data;
 /// <summary>
 /// The sound effects gameplay objects carry, made from the loaded sounds (<see cref="GameSounds.Load"/> first).
 /// Sounds that a volley can trigger dozens of times a second are throttled per clip: hits and bounces drop
-/// repeats within a few frames, launches restart rather than pile up; rare, large sounds always overlap.
+/// repeats within a few frames; rare, large sounds always overlap (the caps of <see cref="GameMix"/> hold them
+/// beneath). Launches and bounces vary their pitch a little so repeats do not drone; brick hits take the pitch
+/// of the combo (<see cref="GameMix.BrickHitPitch"/>). Volumes leave the mix room for a bomb chain under a
+/// thousand balls.
 /// </summary>
 public static class GameSfx
 {
-    public static Sfx BallFire() => Make(GameSounds.BALL_FIRE, Replay, 0.04f, 0.8f);
+    public const float PITCH_VARIATION = 0.03f;
 
-    public static Sfx WallBounce() => Make(GameSounds.WALL_BOUNCE, Ignore, 0.05f, 0.7f);
+    /// <summary>The first ball of a volley.</summary>
+    public static Sfx BallFire() => Varied(Make(GameSounds.BALL_FIRE, Ignore, 0.04f, 0.45f));
 
-    /// <summary>One of five pitches, so a long run of hits does not drone.</summary>
-    public static Sfx BrickHit()
-    {
-        var sfx = Make(GameSounds.BRICK_HIT, Ignore, 0.05f, 0.9f);
-        sfx.m_randomAudipClip =
-        [
-            sfx.m_audipClip!,
-            GameSounds.Clip(GameSounds.BRICK_HIT_2)!,
-            GameSounds.Clip(GameSounds.BRICK_HIT_3)!,
-            GameSounds.Clip(GameSounds.BRICK_HIT_4)!,
-            GameSounds.Clip(GameSounds.BRICK_HIT_5)!,
-        ];
-        return sfx;
-    }
+    /// <summary>Every ball after the first: the stream of a volley.</summary>
+    public static Sfx BallFireSoft() => Varied(Make(GameSounds.BALL_FIRE_SOFT, None, 0f, 0.32f));
 
-    public static Sfx BrickDestroy() => Make(GameSounds.BRICK_DESTROY, Ignore, 0.06f, 1f);
+    public static Sfx WallBounce() => Varied(Make(GameSounds.WALL_BOUNCE, Ignore, 0.05f, 0.35f));
 
-    public static Sfx CoveredHit() => Make(GameSounds.COVERED_HIT, Ignore, 0.05f, 0.9f);
+    public static Sfx BrickHit() => Make(GameSounds.BRICK_HIT, Ignore, 0.05f, 0.45f);
 
-    public static Sfx BombExplosion() => Make(GameSounds.BOMB_EXPLOSION, None, 0f, 1f);
+    public static Sfx BrickDestroy() => Make(GameSounds.BRICK_DESTROY, Ignore, 0.06f, 0.45f);
 
-    public static Sfx Striker() => Make(GameSounds.STRIKER, Replay, 0.1f, 1f);
+    public static Sfx CoveredHit() => Make(GameSounds.COVERED_HIT, Ignore, 0.05f, 0.45f);
 
-    public static Sfx Warp() => Make(GameSounds.WARP, Ignore, 0.1f, 0.9f);
+    public static Sfx BombExplosion() => Make(GameSounds.BOMB_EXPLOSION, None, 0f, 0.5f);
 
-    public static Sfx AbilityPickup() => Make(GameSounds.ABILITY_PICKUP, Ignore, 0.1f, 1f);
+    public static Sfx Striker() => Make(GameSounds.STRIKER, Replay, 0.1f, 0.5f);
 
-    public static Sfx BallGain() => Make(GameSounds.BALL_GAIN, Ignore, 0.08f, 1f);
+    public static Sfx Warp() => Make(GameSounds.WARP, Ignore, 0.1f, 0.45f);
 
-    public static Sfx Coin() => Make(GameSounds.COIN, Ignore, 0.08f, 1f);
+    public static Sfx AbilityPickup() => Make(GameSounds.ABILITY_PICKUP, Ignore, 0.1f, 0.55f);
 
-    public static Sfx ProjectileFire() => Make(GameSounds.PROJECTILE_FIRE, Replay, 0.04f, 0.8f);
+    public static Sfx BallGain() => Make(GameSounds.BALL_GAIN, Ignore, 0.08f, 0.55f);
 
-    public static Sfx ProjectileImpact() => Make(GameSounds.PROJECTILE_IMPACT, Ignore, 0.05f, 0.9f);
+    public static Sfx Coin() => Make(GameSounds.COIN, Ignore, 0.08f, 0.55f);
+
+    public static Sfx ProjectileFire() => Varied(Make(GameSounds.PROJECTILE_FIRE, Replay, 0.04f, 0.4f));
+
+    public static Sfx ProjectileImpact() => Make(GameSounds.PROJECTILE_IMPACT, Ignore, 0.05f, 0.45f);
 
     private static Sfx Make(string name, Sfx.PlayMode mode, float overlap, float volume) => new()
     {
@@ -56,4 +52,10 @@ public static class GameSfx
         m_overrapTime = overlap,
         m_volume = volume,
     };
+
+    private static Sfx Varied(Sfx sfx)
+    {
+        sfx.m_pitchVariation = PITCH_VARIATION;
+        return sfx;
+    }
 }

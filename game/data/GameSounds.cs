@@ -20,12 +20,9 @@ public static class GameSounds
     public const string BUTTON_TOGGLE = "button_toggle";
 
     public const string BALL_FIRE = "ball_fire";
+    public const string BALL_FIRE_SOFT = "ball_fire_soft";
     public const string WALL_BOUNCE = "wall_bounce";
     public const string BRICK_HIT = "brick_hit";
-    public const string BRICK_HIT_2 = "brick_hit_2";
-    public const string BRICK_HIT_3 = "brick_hit_3";
-    public const string BRICK_HIT_4 = "brick_hit_4";
-    public const string BRICK_HIT_5 = "brick_hit_5";
     public const string BRICK_DESTROY = "brick_destroy";
     public const string COVERED_HIT = "covered_hit";
     public const string BOMB_EXPLOSION = "bomb_explosion";
@@ -57,7 +54,7 @@ public static class GameSounds
     public static IReadOnlyList<string> All { get; } =
     [
         DIALOG_OPEN, DIALOG_CLOSE, BUTTON_CLICK, BUTTON_TOGGLE,
-        BALL_FIRE, WALL_BOUNCE, BRICK_HIT, BRICK_HIT_2, BRICK_HIT_3, BRICK_HIT_4, BRICK_HIT_5, BRICK_DESTROY,
+        BALL_FIRE, BALL_FIRE_SOFT, WALL_BOUNCE, BRICK_HIT, BRICK_DESTROY,
         COVERED_HIT, BOMB_EXPLOSION, STRIKER, WARP, ABILITY_PICKUP, BALL_GAIN, COIN, SCROLL_DOWN,
         PROJECTILE_FIRE, PROJECTILE_IMPACT,
         FAILED, SUCCESS, STAR, REWARD, SKILL_BANNER, WARNING,

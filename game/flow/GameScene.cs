@@ -21,6 +21,10 @@ public sealed class GameScene
     public static readonly Vector3 SHIP_STAGE = new(0f, 0.6f, 0f);
     public const float SHIP_STAGE_SCALE = 1.5f;
 
+    /// <summary>The goals of completing the day's and the week's missions, added to every draw.</summary>
+    public const string DAILY_GROUP_GOAL = "daily_set";
+    public const string WEEKLY_GROUP_GOAL = "weekly_set";
+
     private GameScene(MainScene main, BoardScene board, SubsceneManager subscenes, PlayReporter? reporter, Autoplayer? autoplayer)
     {
         Main = main;
@@ -49,11 +53,22 @@ public sealed class GameScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.Assign(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
         new SceneObject("TableManager").AddComponent<TableManager>().m_tables = GameTables.Load();
+        new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = GameAtlases.Load();
         SoundRig.Create();
         UIManager.Create();
-        new SceneObject("AchievementsManager").AddComponent(new AchievementsManager { Random = new Random(Derive(setup.Seed, 3)) });
+        new SceneObject("AchievementsManager").AddComponent(new AchievementsManager
+        {
+            Random = new Random(Derive(setup.Seed, 3)),
+            m_dailyGroupAchievementId = DAILY_GROUP_GOAL,
+            m_weeklyGroupAchievementId = WEEKLY_GROUP_GOAL,
+        });
+        if (setup.Today is { } today)
+        {
+            PlayerManager.DateSource = new ShiftedDateSource(LocalDateSource.Instance, today);
+        }
 
-        var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed });
+        // With the decorative effects' scrolling background installed, the board's still sky would cover it.
+        var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed, WithBackground = Backdrop.Scroll == null });
         if (board.Launcher != null)
         {
             board.Launcher.Random = new Random(Derive(setup.Seed, 1));

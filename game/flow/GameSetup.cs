@@ -26,6 +26,9 @@ public sealed record GameSetup
     /// <summary>The run is one play, stopped after this many turns.</summary>
     public int? TurnLimit { get; init; }
 
+    /// <summary>The day the run takes for today (the clock keeps its time of day), for trying the daily rules; none for the real date.</summary>
+    public DateOnly? Today { get; init; }
+
     /// <summary>
     /// What makes the setup unplayable with the shipped content (a level the lists do not hold, an unknown ship),
     /// or null. Content that cannot be read throws its <see cref="ContentException"/>.

@@ -6,7 +6,7 @@ namespace Quorvex;
 
 /// <summary>
 /// Builds the sound manager's object as the main scene holds it: a looping music source, a source for UI
-/// sounds, the parent of the effect sources and the named UI sounds. The manager still needs its
+/// sounds, the parent of the effect sources, the named UI sounds and the game's mix. The manager still needs its
 /// <see cref="SoundManager.Initialize"/> (start-up runs it with the other managers).
 /// </summary>
 public static class SoundRig
@@ -36,6 +36,7 @@ public static class SoundRig
             uiSfx[i] = new UISfx { m_name = name, m_clip = GameSounds.Clip(name) };
         }
         manager.m_uiSfx = uiSfx;
+        GameMix.Apply(manager);
         return manager;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Quorvex;
@@ -56,8 +57,15 @@ public sealed class CameraShake : Behaviour
         }
     }
 
-    /// <summary>Shakes the main camera, if there is one.</summary>
-    public static void Shake(float amount, float duration) => Main?.ShakeCamera(amount, duration);
+    /// <summary>Shakes the main camera, if there is one, as strongly as the effect intensity allows.</summary>
+    public static void Shake(float amount, float duration)
+    {
+        float scaled = amount * EffectIntensity.Value;
+        if (scaled > 0f)
+        {
+            Main?.ShakeCamera(scaled, duration);
+        }
+    }
 
     /// <summary>Shakes with the authored amount and duration.</summary>
     public void ShakeCamera() => ShakeCamera(shakeAmount, shakeDuration);

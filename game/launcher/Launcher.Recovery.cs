@@ -212,11 +212,13 @@ public sealed partial class Launcher
         return space != null ? space.InverseTransformPoint(barrel.Position).Y : barrel.Position.Y;
     }
 
+    /// <summary>The volley's first ball launches with the full sound, the stream after it with the soft one.</summary>
     private void PlayFireSound()
     {
-        if (m_fireSfx != null && Zef.Sound.SoundManager.IsValidInstance)
+        var sfx = m_spawnIndex > 0 && m_softFireSfx != null ? m_softFireSfx : m_fireSfx;
+        if (sfx != null && Zef.Sound.SoundManager.IsValidInstance)
         {
-            Zef.Sound.SoundManager.Instance!.PlayFx(m_fireSfx);
+            Zef.Sound.SoundManager.Instance!.PlayFx(sfx);
         }
     }
 }

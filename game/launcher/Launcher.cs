@@ -67,6 +67,9 @@ public sealed partial class Launcher : StateMachine
 
     public Sfx? m_fireSfx;
 
+    /// <summary>The fire of every ball after a volley's first: softer, for a dozen a second.</summary>
+    public Sfx? m_softFireSfx;
+
     private Template? m_ballTemplate;
     private BrickPlayBoard? m_board;
     private Transform? m_transform;

@@ -68,9 +68,11 @@ public static class LauncherBuilder
         launcher.m_fireIndicator = fire.Transform;
         launcher.m_guider = guider;
         launcher.m_randomDeployTables = [.. s_randomDeploy];
+        launcher.m_addBallFxTemplate = BoardVfx.Find(BoardVfx.BALL_GAIN);
         if (Resources.Contains(GameSounds.ResourcePath(GameSounds.BALL_FIRE)))
         {
             launcher.m_fireSfx = GameSfx.BallFire();
+            launcher.m_softFireSfx = GameSfx.BallFireSoft();
         }
         root.AddComponent(launcher);
     }

@@ -112,6 +112,7 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
         }
         m_coolingTime = m_coolTime;
         m_particleSystem?.SetActive(true);
+        BoardVfx.Tint(BoardVfx.Spawn(BoardVfx.SKILL_LAUNCH, Transform.Position, 0f, Transform.LossyScale.X), m_color);
         OpenBanner(Reference.SkillName);
         if (IsActiveAndEnabled)
         {

@@ -17,6 +17,14 @@ public static class Options
     public const string LANGUAGE_KEY = UserSettings.LANGUAGE_KEY;
     public const string AUTO_SIGNIN_KEY = "Quorvex.options.auto_signin";
 
+    // The desktop's own settings, next to the six above.
+    public const string BGM_VOLUME_KEY = UserSettings.BGM_VOLUME_KEY;
+    public const string SFX_VOLUME_KEY = UserSettings.SFX_VOLUME_KEY;
+    public const string FULLSCREEN_KEY = "Quorvex.options.fullscreen";
+
+    /// <summary>The loudest volume setting, in percent.</summary>
+    public const int MAX_VOLUME = UserSettings.MAX_VOLUME;
+
     public static bool TermsAndPrivacyAgreed
     {
         get => GetFlag(TERMS_KEY, false);
@@ -66,6 +74,30 @@ public static class Options
     {
         get => GetFlag(AUTO_SIGNIN_KEY, true);
         set => SetFlag(AUTO_SIGNIN_KEY, value);
+    }
+
+    /// <summary>
+    /// Music loudness in percent of full, under the music switch (which still silences it); full when absent.
+    /// A stored value outside 0..100 reads as the nearest end.
+    /// </summary>
+    public static int MusicVolume
+    {
+        get => UserSettings.MusicVolume;
+        set => UserSettings.MusicVolume = value;
+    }
+
+    /// <summary>Loudness of effects and interface sounds in percent, under the effects switch.</summary>
+    public static int SfxVolume
+    {
+        get => UserSettings.SfxVolume;
+        set => UserSettings.SfxVolume = value;
+    }
+
+    /// <summary>The window fills the screen; a window when absent.</summary>
+    public static bool FullScreen
+    {
+        get => GetFlag(FULLSCREEN_KEY, false);
+        set => SetFlag(FULLSCREEN_KEY, value);
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         { "--verbose --headless --frames 5", new AppOptions { Verbose = true, Headless = true, Frames = 5 } },
         { "--demo engine", new AppOptions { Demo = "engine" } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
+        { "--date 2025-02-28", new AppOptions { Date = new DateOnly(2025, 2, 28) } },
     };
 
     [Theory]
@@ -56,8 +57,10 @@ public sealed class CommandLineTests
     [InlineData("--json=yes", "--json takes no value")]
     [InlineData("--ship nova", "--ship needs --play")]
     [InlineData("--play stage --ship ../x", "--ship needs a ship name of letters, digits and '_', not '../x'")]
-    [InlineData("--demo board", "--demo needs engine, ui or message, not 'board'")]
+    [InlineData("--demo board", "--demo needs engine, ui, message, background or effects, not 'board'")]
     [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
+    [InlineData("--date 2025-02-30", "--date needs a day as YYYY-MM-DD, not '2025-02-30'")]
+    [InlineData("--date 28.02.2025", "--date needs a day as YYYY-MM-DD, not '28.02.2025'")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));

@@ -16,12 +16,9 @@ public sealed class GeneratedSoundTests
     [InlineData("dialog_open", 0.15, 1.0)]
     [InlineData("dialog_close", 0.15, 1.0)]
     [InlineData("ball_fire", 0.05, 0.3)]
+    [InlineData("ball_fire_soft", 0.04, 0.15)]
     [InlineData("wall_bounce", 0.03, 0.25)]
     [InlineData("brick_hit", 0.1, 0.6)]
-    [InlineData("brick_hit_2", 0.1, 0.6)]
-    [InlineData("brick_hit_3", 0.1, 0.6)]
-    [InlineData("brick_hit_4", 0.1, 0.6)]
-    [InlineData("brick_hit_5", 0.1, 0.6)]
     [InlineData("brick_destroy", 0.2, 1.2)]
     [InlineData("covered_hit", 0.05, 0.4)]
     [InlineData("bomb_explosion", 0.5, 2.0)]
@@ -64,8 +61,9 @@ public sealed class GeneratedSoundTests
         var clip = Load(name);
 
         Assert.Equal(2, clip.Channels);
-        Assert.Equal(22050, clip.SampleRate);
-        Assert.InRange(clip.LengthSeconds, 8.0, 16.0);
+        Assert.Equal(44100, clip.SampleRate);
+        // Long enough not to tire: a minute or more, in two sections.
+        Assert.InRange(clip.LengthSeconds, 60.0, 80.0);
         Assert.Equal(0, (long)clip.FrameCount * bpm % (clip.SampleRate * 60L));
         Assert.InRange(PeakDb(clip.Samples), -6.0, -1.0);
         Assert.True(RmsDb(clip.Samples) > -30, $"{name} is too quiet ({RmsDb(clip.Samples):0.0} dBFS RMS)");
@@ -111,8 +109,8 @@ public sealed class GeneratedSoundTests
     {
         string[] checkedNames =
         [
-            "button_click", "button_toggle", "dialog_open", "dialog_close", "ball_fire", "wall_bounce", "brick_hit",
-            "brick_hit_2", "brick_hit_3", "brick_hit_4", "brick_hit_5", "brick_destroy", "covered_hit", "bomb_explosion",
+            "button_click", "button_toggle", "dialog_open", "dialog_close", "ball_fire", "ball_fire_soft", "wall_bounce",
+            "brick_hit", "brick_destroy", "covered_hit", "bomb_explosion",
             "striker", "warp", "ability_pickup", "ball_gain", "coin", "scroll_down", "projectile_fire",
             "projectile_impact", "failed", "success", "star", "reward", "skill_banner", "warning",
             "music_intro", "music_lobby", "music_play", "music_hangar",

@@ -32,6 +32,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
         public float Volume { get; private set; } = 1f;
 
+        public float Pitch { get; private set; } = 1f;
+
         public bool Loop { get; private set; }
 
         public bool Disposed { get; private set; }
@@ -55,6 +57,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         }
 
         public void SetVolume(float volume) => Volume = volume;
+
+        public void SetPitch(float pitch) => Pitch = pitch;
 
         public void Dispose() => Disposed = true;
     }

@@ -9,8 +9,13 @@ namespace Quorvex.Tests.Board;
 /// </summary>
 public abstract class BoardTest : SceneTest
 {
-    protected BoardTest()
+    /// <param name="withEffects">Register the board's particle effects first, as the game does at start-up.</param>
+    protected BoardTest(bool withEffects = false)
     {
+        if (withEffects)
+        {
+            Zarnog.Vfx.BoardEffects.Register();
+        }
         Scene = BoardScene.Build(new BoardSceneOptions { WithLauncher = false, WithBackground = false });
         Board.OnUpdateScoreCallback = (total, added, combo) => ScoreReports.Add((total, added, combo));
     }

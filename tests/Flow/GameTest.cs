@@ -78,8 +78,8 @@ public abstract class GameTest : SceneTest, IDisposable
     /// <summary>A fade in progress: a switch behind it may not have happened yet.</summary>
     protected bool IsFading => UI.m_fadeController is { IsFading: true };
 
-    /// <summary>Clicks a button as the mouse does, once it stands still and nothing fades over it.</summary>
-    protected void Tap(UIButton? button)
+    /// <summary>Clicks a button (or toggle) as the mouse does, once it stands still and nothing fades over it.</summary>
+    protected void Tap(UISelectable? button)
     {
         Assert.NotNull(button);
         var group = button.SceneObject.GetComponentInParent<UILayer>()?.GetComponent<UIGroup>();

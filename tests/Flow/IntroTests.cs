@@ -1,5 +1,5 @@
 using Quorvex.Platform;
-using Quorvex.Screens.Plain;
+using Quorvex.Screens;
 using Quorvex.Services;
 using Quorvex.Tests.TestSupport;
 using Zef.UI;
@@ -36,10 +36,10 @@ public sealed class IntroTests : GameTest
             GamePlatform.Banner);
         StepUntilActive(SubsceneNames.INTRO);
         var intro = Subscene<IntroSubscene>(SubsceneNames.INTRO);
-        var hud = Assert.IsType<PlainIntro>(intro.m_uiHud);
-        Assert.False(hud.StartButton!.SceneObject.ActiveSelf);
+        var hud = Assert.IsType<UIIntro>(intro.m_uiHud);
+        Assert.False(hud.m_startButton!.SceneObject.ActiveSelf);
 
-        Assert.True(Host.StepUntil(() => hud.StartButton.SceneObject.ActiveSelf, 60 * 4));
+        Assert.True(Host.StepUntil(() => hud.m_startButton.SceneObject.ActiveSelf, 60 * 4));
 
         Assert.NotNull(intro.DisplayedShip);
         Assert.Equal(0f, intro.DisplayedShip.Transform.LocalPosition.Y, 0.01);
@@ -66,9 +66,9 @@ public sealed class IntroTests : GameTest
         Start();
         StepUntilActive(SubsceneNames.INTRO);
         var intro = Subscene<IntroSubscene>(SubsceneNames.INTRO);
-        var hud = Assert.IsType<PlainIntro>(intro.m_uiHud);
+        var hud = Assert.IsType<UIIntro>(intro.m_uiHud);
 
-        Tap(hud.StartButton);
+        Tap(hud.m_startButton);
         Host.StepSeconds(0.4);
         Assert.True(intro.DisplayedShip!.Transform.LocalPosition.Y > 0.05f, "the ship did not take off");
         Assert.True(intro.IsActiveAndEnabled);

@@ -57,6 +57,7 @@ public sealed class LobbyTests : GameTest
     public void Screens_that_do_not_exist_are_reported_and_do_not_hold_the_lobby_s_steps()
     {
         Start();
+        Resources.Unregister("UI/" + ScreenNames.HOW_TO_PLAY);
         StepUntilActive(SubsceneNames.INTRO);
         IntroSubscene.LoadPlayerRecord();
         using var log = new LogCapture();

@@ -17,12 +17,17 @@ public sealed class NavigationTests : GameTest
         Game.Autoplayer!.ContinueAfterResult = false;
         StepUntilActive(SubsceneNames.INTRO);
         AssertMusic(GameSounds.MUSIC_INTRO);
-        var intro = Assert.IsType<PlainIntro>(Subscene<IntroSubscene>(SubsceneNames.INTRO).m_uiHud);
+        var intro = Assert.IsType<UIIntro>(Subscene<IntroSubscene>(SubsceneNames.INTRO).m_uiHud);
 
-        Tap(intro.StartButton);
+        Tap(intro.m_startButton);
         StepUntilActive(SubsceneNames.LOBBY);
         AssertMusic(GameSounds.MUSIC_LOBBY);
         var lobby = Assert.IsType<PlainLobby>(Subscene<LobbySubscene>(SubsceneNames.LOBBY).m_uiHud);
+        // The first entry shows the guide; its last page's button closes it.
+        var guide = Assert.IsType<UIHowToPlay>(TopPopup(ScreenNames.HOW_TO_PLAY));
+        guide.UpdatePage(guide.m_pages.Length - 1);
+        Tap(guide.m_doneButton);
+        Assert.True(Host.StepUntil(() => UI.PopupStack.Count == 0, 60));
 
         Tap(lobby.StageButton);
         StepUntilActive(SubsceneNames.STAGE_PLAY);

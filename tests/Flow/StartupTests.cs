@@ -66,6 +66,7 @@ public sealed class StartupTests : GameTest
         AppInfo.LanguageOverride = SystemLanguage.Korean;
         using var log = new LogCapture();
         Start();
+        Resources.Unregister("UI/" + ScreenNames.TERMS_AND_PRIVACY);
 
         StepUntilActive(SubsceneNames.INTRO, 120);
 

@@ -7,6 +7,11 @@ public abstract class FunctionBoardTest : BoardTest
 {
     private Ball? m_ball;
 
+    protected FunctionBoardTest(bool withEffects = false)
+        : base(withEffects)
+    {
+    }
+
     /// <summary>A fresh ball outside the board, without an ability.</summary>
     protected Ball NewBall()
     {

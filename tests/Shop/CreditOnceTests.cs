@@ -34,7 +34,7 @@ public sealed class CreditOnceTests : ShopTest
         Assert.Equal(before, PlayerManager.GamePoints);
         OpenShop();
         Assert.Equal(before + 1000, PlayerManager.GamePoints);
-        Confirm();
+        CollectRewards();
 
         Restart();
         OpenShop();
@@ -66,12 +66,12 @@ public sealed class CreditOnceTests : ShopTest
         OpenShop();
 
         Assert.Equal((points + 3000, bombs + 5, lines + 3), (PlayerManager.GamePoints, ItemCount("item_bomb"), ItemCount("item_remove3line")));
-        Assert.Equal(3 - slotsCreditedBeforeTheStop, Message().m_messageText!.Text.Split('\n').Length);
-        Confirm();
+        Assert.Equal(3 - slotsCreditedBeforeTheStop, ShownRewards().Count);
+        CollectRewards();
         Restart();
         OpenShop();
         Assert.Equal((points + 3000, bombs + 5, lines + 3), (PlayerManager.GamePoints, ItemCount("item_bomb"), ItemCount("item_remove3line")));
-        Assert.Null(TopPopup(Zef.UI.UIManager.MESSAGE_LAYER));
+        Assert.DoesNotContain(UI.PopupStack, layer => layer is Quorvex.Screens.UIRewardMessage or Zef.UI.UIMessage);
     }
 
     [Fact]
@@ -108,9 +108,9 @@ public sealed class CreditOnceTests : ShopTest
         var shown = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            shown.Add(Message().m_messageText!.Text);
-            Assert.Single(UI.PopupStack, layer => layer is Zef.UI.UIMessage && !layer.IsClosing);
-            Confirm();
+            shown.Add(Assert.Single(ShownRewards()));
+            Assert.Single(UI.PopupStack, layer => layer is Quorvex.Screens.UIRewardMessage && !layer.IsClosing);
+            CollectRewards();
         }
 
         Assert.Equal(["1,000 game points", "5,500 game points", "12,000 game points"], shown);

@@ -28,17 +28,31 @@ public sealed class PurchaseTests : ShopTest
         Assert.Contains("\"transactionId\":\"test-", line);
         Assert.Contains("\"time\":\"", line);
         Assert.Empty(TestStore.Pending);
-        Assert.Equal(TextTable.Localize("shop_purchased"), Message().m_captionText!.Text);
-        Assert.Equal("1,000 game points", Message().m_messageText!.Text);
+        var popup = Assert.IsType<Quorvex.Screens.UIRewardMessage>(UI.PopupStack[^1]);
+        Assert.Equal(TextTable.Localize("shop_purchased"), popup.m_messageText!.Text);
+        Assert.Equal(["1,000 game points"], ShownRewards());
         Assert.Equal((before + 1000).ToString("n0"), shop.PointsText!.Text);
-        Confirm();
+        CollectRewards();
 
         CloseShop(shop);
         CloseShop(OpenShop());
         Restart();
         OpenShop();
         Assert.Equal(before + 1000, PlayerManager.GamePoints);
-        Assert.Null(TopPopup(Zef.UI.UIManager.MESSAGE_LAYER));
+        Assert.DoesNotContain(UI.PopupStack, layer => layer is Quorvex.Screens.UIRewardMessage or Zef.UI.UIMessage);
+    }
+
+    [Fact]
+    public void Without_the_reward_popup_a_message_box_lists_what_was_credited()
+    {
+        StartWithStore();
+        Resources.Unregister("UI/" + UIShop.REWARD_MESSAGE);
+        var shop = OpenShop(2);
+
+        BuyThroughDialog(shop, "pkg_starter");
+
+        Assert.Equal(TextTable.Localize("shop_purchased"), Message().m_captionText!.Text);
+        Assert.Equal(["3,000 game points", "Bomb ×5", "Line Sweeper ×3"], ShownRewards());
     }
 
     [Fact]

@@ -27,9 +27,12 @@ public sealed class ShopScreenTests : ShopTest
     public void The_lobby_s_shop_button_opens_the_shop_and_a_pack_bought_there_raises_the_lobby_s_points()
     {
         StartWithStore();
+        // The first entry's guide and daily reward would stand over the lobby.
+        PlayerManager.TutorialCompleted();
+        PlayerManager.DailyCheck();
         Subscenes.Activate(SubsceneNames.LOBBY, 0f);
         StepUntilActive(SubsceneNames.LOBBY);
-        var lobby = Assert.IsType<PlainLobby>(UI.Find(Screens.ScreenNames.LOBBY));
+        var lobby = Assert.IsType<PlainLobby>(UI.Find(Quorvex.Screens.ScreenNames.LOBBY));
         int before = PlayerManager.GamePoints;
         Assert.Equal(before.ToString("n0"), lobby.PointsText!.Text);
 
@@ -98,7 +101,7 @@ public sealed class ShopScreenTests : ShopTest
         PlayerManager.AddGamePoint(1);
         Tap(Card(shop, "pkg_bombs").m_priceButton);
         Assert.Equal((0, bombs + 5), (PlayerManager.GamePoints, ItemCount("item_bomb")));
-        Assert.Equal("Bomb ×5", Message().m_messageText!.Text);
+        Assert.Equal(["Bomb ×5"], ShownRewards());
         Assert.Empty(ReceiptLines());
     }
 }

@@ -128,6 +128,32 @@ public abstract class ShopTest : GameTest
         return top;
     }
 
+    /// <summary>The rewards the popup on top shows, one line each (the reward popup, or the message box standing in for it).</summary>
+    protected List<string> ShownRewards()
+    {
+        var stack = UI.PopupStack;
+        Assert.NotEmpty(stack);
+        return stack[^1] switch
+        {
+            UIRewardMessage popup => popup.Rewards.Select(RewardTexts.Line).ToList(),
+            UIMessage box => [.. box.m_messageText!.Text.Split('\n')],
+            var other => throw new Xunit.Sdk.XunitException("no reward popup on top but " + other.SceneObject.Name),
+        };
+    }
+
+    /// <summary>Closes the reward popup on top with its button.</summary>
+    protected void CollectRewards()
+    {
+        var top = UI.PopupStack[^1];
+        if (top is UIMessage)
+        {
+            Confirm();
+            return;
+        }
+        Tap(Assert.IsType<UIRewardMessage>(top).m_collectButton);
+        Assert.True(Host.StepUntil(() => !ContainsLayer(top), 120), "the reward popup never closed");
+    }
+
     /// <summary>Presses the button of the message box on top.</summary>
     protected void Confirm()
     {

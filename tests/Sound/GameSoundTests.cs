@@ -72,7 +72,6 @@ public sealed class GameSoundTests : SoundTest
             Assert.True(sfx.m_audipClip != null, factory.Name);
             Assert.All(sfx.m_randomAudipClip ?? [], c => Assert.NotNull(c));
         }
-        Assert.Equal(5, GameSfx.BrickHit().m_randomAudipClip!.Length);
         Assert.Equal(0, log.Count(LogLevel.Error));
     }
 
@@ -111,7 +110,10 @@ public sealed class GameSoundTests : SoundTest
         manager.PlayFx(sfx);
         Host.StepSeconds(sfx.m_audipClip!.LengthSeconds + 0.3);
 
-        AssertHeardInFull(Backend.Render(Time.UnscaledTime), start, sfx.m_audipClip, sfx.m_volume);
+        // Launches and bounces play a little off their pitch, and so a little shorter or longer.
+        float pitch = Backend.Voices.Single(v => v.Clip == sfx.m_audipClip).Pitch;
+        Assert.InRange(pitch, 1f - sfx.m_pitchVariation - 1e-4f, 1f + sfx.m_pitchVariation + 1e-4f);
+        AssertHeardInFull(Backend.Render(Time.UnscaledTime), start, sfx.m_audipClip, sfx.m_volume, pitch);
         Assert.Empty(manager.m_groupTable);
     }
 
@@ -127,14 +129,15 @@ public sealed class GameSoundTests : SoundTest
 
         var mix = Backend.Render(Time.UnscaledTime);
         double full = Listen.Rms(mix, 1.5, intro.LengthSeconds);
-        Assert.True(full > 0.03, $"music RMS {full:0.000}");
+        // Heard at the mix's music level, under the effects.
+        Assert.True(full > 0.1 * manager.m_bgmVolume, $"music RMS {full:0.000} at volume {manager.m_bgmVolume}");
         Assert.True(Listen.Rms(mix, 0, 0.25) < full / 3);
         Assert.True(Listen.Rms(mix, intro.LengthSeconds + 0.2, intro.LengthSeconds + 2.0) > full / 2);
         Assert.Equal(1, Backend.PlayCount(GameSounds.MUSIC_INTRO));
     }
 
     /// <summary>The render starts with the clip and stops where the clip's own sound stops, at the clip's level.</summary>
-    private static void AssertHeardInFull(float[] mix, double start, AudioClip clip, float volume)
+    private static void AssertHeardInFull(float[] mix, double start, AudioClip clip, float volume, float pitch = 1f)
     {
         var samples = clip.Samples;
         int last = samples.Length - 1;
@@ -142,7 +145,7 @@ public sealed class GameSoundTests : SoundTest
         {
             last--;
         }
-        double clipEnd = (last + 1.0) / clip.SampleRate;
+        double clipEnd = (last + 1.0) / clip.SampleRate / pitch;
         int peak = 0;
         foreach (short s in samples)
         {

@@ -4,7 +4,8 @@ namespace Quorvex.Tests.Sound;
 
 /// <summary>
 /// A backend that hears what a device would: each voice logs what it was told and when (unscaled world time),
-/// and <see cref="Render"/> mixes the logged plays into one mono track, so a test can listen to the result.
+/// and <see cref="Render"/> mixes the logged plays into one mono track (resampled by their pitch), so a test can
+/// listen to the result.
 /// </summary>
 internal sealed class RenderingAudioBackend : IAudioBackend
 {
@@ -62,6 +63,7 @@ internal sealed class RenderingAudioBackend : IAudioBackend
         Resume,
         Loop,
         Volume,
+        Pitch,
     }
 
     public readonly record struct Event(double Time, EventKind Kind, float Value);
@@ -90,19 +92,27 @@ internal sealed class RenderingAudioBackend : IAudioBackend
             Add(EventKind.Volume, volume);
         }
 
+        public float Pitch { get; private set; } = 1f;
+
+        public void SetPitch(float pitch)
+        {
+            Pitch = pitch;
+            Add(EventKind.Pitch, pitch);
+        }
+
         public void Dispose() => Add(EventKind.Stop, 0f);
 
         public void MixInto(float[] mix)
         {
             bool playing = false, paused = false, loop = false;
-            float volume = 1f;
+            float volume = 1f, pitch = 1f;
             double from = 0, position = 0;
             for (int i = 0; i <= Events.Count; i++)
             {
                 double until = i < Events.Count ? Events[i].Time : (double)mix.Length / RATE;
                 if (playing && !paused)
                 {
-                    playing = MixSpan(mix, from, until, ref position, volume, loop);
+                    playing = MixSpan(mix, from, until, ref position, volume, pitch, loop);
                 }
                 from = until;
                 if (i == Events.Count)
@@ -133,12 +143,15 @@ internal sealed class RenderingAudioBackend : IAudioBackend
                     case EventKind.Volume:
                         volume = e.Value;
                         break;
+                    case EventKind.Pitch:
+                        pitch = e.Value;
+                        break;
                 }
             }
         }
 
         /// <summary>Adds the clip from <paramref name="position"/> seconds in; false once a one-shot has run out.</summary>
-        private bool MixSpan(float[] mix, double from, double until, ref double position, float volume, bool loop)
+        private bool MixSpan(float[] mix, double from, double until, ref double position, float volume, float pitch, bool loop)
         {
             var samples = Clip.Samples;
             int channels = Clip.Channels;
@@ -147,7 +160,7 @@ internal sealed class RenderingAudioBackend : IAudioBackend
             double start = position;
             for (int n = first; n < last; n++)
             {
-                long frame = (long)((start + (double)(n - first) / RATE) * Clip.SampleRate);
+                long frame = (long)((start + (double)(n - first) / RATE * pitch) * Clip.SampleRate);
                 if (frame >= Clip.FrameCount)
                 {
                     if (!loop)
@@ -164,7 +177,7 @@ internal sealed class RenderingAudioBackend : IAudioBackend
                 }
                 mix[n] += sum / channels / 32768f * volume;
             }
-            position = start + (double)(last - first) / RATE;
+            position = start + (double)(last - first) / RATE * pitch;
             return true;
         }
 

@@ -26,7 +26,7 @@ public abstract class SoundTest : SceneTest, IDisposable
     internal RenderingAudioBackend Backend { get; }
 
     /// <summary>A sine tone, loud enough to hear in a render.</summary>
-    protected static AudioClip Tone(string name, double seconds, double hz = 440, int rate = 8000)
+    internal static AudioClip Tone(string name, double seconds, double hz = 440, int rate = 8000)
     {
         var samples = new short[(int)Math.Round(seconds * rate)];
         for (int i = 0; i < samples.Length; i++)
@@ -37,7 +37,7 @@ public abstract class SoundTest : SceneTest, IDisposable
     }
 
     /// <summary>A manager built as the scene holds it (looping music source, UI source, effect root), initialized.</summary>
-    protected static SoundManager NewManager(int fxBuffer = SoundManager.DEFAULT_FX_BUFFER, params UISfx[] uiSfx)
+    internal static SoundManager NewManager(int fxBuffer = SoundManager.DEFAULT_FX_BUFFER, params UISfx[] uiSfx)
     {
         var owner = new SceneObject("Sound");
         var manager = owner.AddComponent<SoundManager>();

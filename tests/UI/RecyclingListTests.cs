@@ -208,4 +208,24 @@ public sealed class RecyclingListTests : UITest
         Assert.Equal(first.Width, third.Width, 2);
         Assert.Equal(first.YMax, third.YMax, 2);
     }
+
+    [Fact]
+    public void AListFilledWhileItsPopupIsSquashedFlatStillStartsAtItsFirstItem()
+    {
+        var list = NewList(0);
+        var popup = list.Transform;
+        popup.LocalScale = new Vector3(1f, 0f, 1f);
+        Host.StepFrame();
+
+        list.ItemCount = 40;
+        for (int i = 1; i <= 10; i++)
+        {
+            Host.StepFrame();
+            popup.LocalScale = new Vector3(1f, i / 10f, 1f);
+        }
+        Host.StepSeconds(0.5);
+
+        Assert.Equal(0f, list.ScrollOffset, 2);
+        Assert.Equal(0, list.FirstBoundIndex);
+    }
 }

@@ -29,6 +29,26 @@ public static class LoopFx
         return wet;
     }
 
+    /// <summary>A low-pass run around the loop, in place: what is above the cutoff is left to the effects.</summary>
+    public static void LowPass(Stereo loop, double cutoff)
+    {
+        foreach (var channel in new[] { loop.Left, loop.Right })
+        {
+            var filter = new Svf(loop.SampleRate);
+            filter.Tune(cutoff, 0.707);
+            var data = channel.Data;
+            var output = new float[data.Length];
+            for (int pass = 0; pass < Passes; pass++)
+            {
+                for (int i = 0; i < data.Length; i++)
+                {
+                    output[i] = (float)filter.LowPass(data[i]);
+                }
+            }
+            Array.Copy(output, data, data.Length);
+        }
+    }
+
     /// <summary>Ping-pong style echoes: left and right repeat at different times.</summary>
     public static Stereo Echo(Stereo input, double leftDelay, double rightDelay, double feedback, double dampCutoff)
     {

@@ -61,12 +61,17 @@ public static class Master
         return trimmed;
     }
 
+    /// <summary>Music stops here; the octave above belongs to the effects.</summary>
+    public const double MusicTopHz = 11000;
+
     /// <summary>
-    /// Finishes a loop: removes any DC per channel and sets it to <see cref="MusicLoudDb"/>, or lower if its peak
-    /// would pass <see cref="PeakDb"/>. Only gains are applied, so the loop stays seamless.
+    /// Finishes a loop: low-passes it at <see cref="MusicTopHz"/> around the loop, removes any DC per channel and
+    /// sets it to <see cref="MusicLoudDb"/>, or lower if its peak would pass <see cref="PeakDb"/>. Past the filter
+    /// only gains are applied, so the loop stays seamless.
     /// </summary>
     public static Stereo FinishLoop(Stereo loop)
     {
+        LoopFx.LowPass(loop, MusicTopHz);
         RemoveMean(loop.Left.Data);
         RemoveMean(loop.Right.Data);
         float peak = loop.Peak();

@@ -17,6 +17,16 @@ public static class PlaySounds
         return s;
     }
 
+    /// <summary>
+    /// The stream of balls after the first of a volley: a short round pip on E5 without the breath of air, softer
+    /// and shorter than the full launch, so a dozen a second read as a pulse rather than a hiss.
+    /// </summary>
+    public static Signal BallFireSoft()
+    {
+        var s = Gestures.Glide(Rate, Pitch.DegreeHz(3), Pitch.DegreeHz(5), 0.03, 0.006, 0.022, 0.09);
+        return Gestures.LowPassed(s, 2500);
+    }
+
     /// <summary>A muted wooden tap on E5, the quietest sound of the board.</summary>
     public static Signal WallBounce()
     {
@@ -24,9 +34,13 @@ public static class PlaySounds
         return Gestures.LowPassed(tap, 3000);
     }
 
-    /// <summary>A soft mallet note with a little plucked body and a small room around it.</summary>
-    public static Signal BrickHit(int degree)
+    /// <summary>
+    /// A soft mallet note on E5 with a little plucked body and a small room around it. The game plays it at the
+    /// pitch of its combo, a note of the scale from A4 up to E6.
+    /// </summary>
+    public static Signal BrickHit()
     {
+        const int degree = 3;
         double f = Pitch.DegreeHz(degree);
         var s = Signal.OfSeconds(Rate, 0.3);
         s.Mix(Mallet.Render(Rate, f, 0.075, 0.8, 0.0025, 40 + (ulong)degree), 0, 0.8f);

@@ -1,13 +1,13 @@
 namespace Quorvex.Tools.Sound;
 
 /// <summary>
-/// Every sound the game ships. Effects are mono at 44.1 kHz. Music is stereo at 22.05 kHz: half the size, and its
-/// band stops near 11 kHz, which leaves the top octave to the effects that must cut through it.
+/// Every sound the game ships. Effects are mono at 44.1 kHz; music is stereo at 44.1 kHz, minute-long loops that
+/// keep to the low and middle registers, leaving the top octave to the effects that must cut through it.
 /// </summary>
 public static class SoundCatalogue
 {
     public const int EffectRate = 44100;
-    public const int MusicRate = 22050;
+    public const int MusicRate = 44100;
 
     public static IReadOnlyList<SoundEntry> All { get; } =
     [
@@ -16,12 +16,9 @@ public static class SoundCatalogue
         Effect("button_click", UiSounds.ButtonClick),
         Effect("button_toggle", UiSounds.ButtonToggle),
         Effect("ball_fire", PlaySounds.BallFire),
+        Effect("ball_fire_soft", PlaySounds.BallFireSoft),
         Effect("wall_bounce", PlaySounds.WallBounce),
-        Effect("brick_hit", () => PlaySounds.BrickHit(5)),
-        Effect("brick_hit_2", () => PlaySounds.BrickHit(3)),
-        Effect("brick_hit_3", () => PlaySounds.BrickHit(4)),
-        Effect("brick_hit_4", () => PlaySounds.BrickHit(6)),
-        Effect("brick_hit_5", () => PlaySounds.BrickHit(7)),
+        Effect("brick_hit", PlaySounds.BrickHit),
         Effect("brick_destroy", PlaySounds.BrickDestroy),
         Effect("covered_hit", PlaySounds.CoveredHit),
         Effect("bomb_explosion", PlaySounds.BombExplosion),

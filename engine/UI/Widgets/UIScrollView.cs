@@ -373,7 +373,7 @@ public sealed class UIScrollView : Behaviour, IInitializePotentialDragHandler, I
     private Vector2 CalculateOffset(Vector2 delta, bool always)
     {
         var offset = Vector2.Zero;
-        if (Content == null || (!always && MovementType == UIMovementType.Unrestricted))
+        if (Content == null || (!always && MovementType == UIMovementType.Unrestricted) || IsSquashed())
         {
             return offset;
         }
@@ -390,6 +390,12 @@ public sealed class UIScrollView : Behaviour, IInitializePotentialDragHandler, I
         }
         return offset;
     }
+
+    /// <summary>
+    /// Squashed flat (a popup opening from a line), the content cannot be measured against the view: the
+    /// content's corners all land on one point, and clamping would push it a whole view away.
+    /// </summary>
+    private bool IsSquashed() => !Viewport.WorldToLocal(Viewport.WorldPosition, out _);
 
     private static float AxisOffset(float min, float max, float viewMin, float viewMax, float pivot)
     {

@@ -1,12 +1,13 @@
 using Engine.Text;
+using Engine.UI;
 using Zef.Table;
 
 namespace Zef.UI.Helper;
 
 /// <summary>
-/// Shows a static text in the current language: the text authored on the element is its key. The text is set
-/// at the first frame and again on every language change while enabled; a key without a translation in the
-/// language shows the key itself.
+/// Shows a static text in the current language: the key is <see cref="m_textId"/> when set before the component
+/// wakes, else the text authored on the element. The text is set at the first frame and again on every language
+/// change while enabled; a key without a translation in the language shows the key itself.
 /// </summary>
 public sealed class Localize : Behaviour
 {
@@ -31,10 +32,14 @@ public sealed class Localize : Behaviour
     protected override void Awake()
     {
         m_uiText = GetComponent<ILocalizableText>()
+            ?? (GetComponent<UIText>() is { } label ? (ILocalizableText)new UITextText(label) : null)
             ?? (GetComponent<TextRenderer>() is { } renderer ? new TextRendererText(renderer) : null);
         if (m_uiText != null)
         {
-            m_textId = m_uiText.Text;
+            if (m_textId.Length == 0)
+            {
+                m_textId = m_uiText.Text;
+            }
         }
         else
         {
@@ -42,7 +47,15 @@ public sealed class Localize : Behaviour
         }
     }
 
-    protected override void OnEnable() => EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
+    /// <summary>
+    /// A screen parked while the language changed shows the new language when it comes back: the text is set
+    /// again on every enable, not only at the first frame.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
+        Apply();
+    }
 
     protected override void OnDisable() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 

@@ -240,6 +240,9 @@ public abstract partial class Cell : Entity, ICellKind
         PlayHitSound();
     }
 
+    /// <summary>The colour its destruction effect takes; bosses keep their own colours.</summary>
+    protected virtual Color BurstColor => m_hitColor;
+
     public override void OnDestroyed()
     {
         if (IsActive)
@@ -263,6 +266,16 @@ public abstract partial class Cell : Entity, ICellKind
         ReferedSlot = null;
         m_fader?.Stop();
         StopPunchScaleAnimation();
+    }
+
+    protected override void SpawnDestroyFx()
+    {
+        var at = m_renderer != null ? m_renderer.Transform.Position : Transform.Position;
+        var fx = BoardVfx.Spawn(m_destroyFx, at, 0f, Transform.LossyScale.X);
+        if (m_cellCategory != CellCategory.Boss)
+        {
+            BoardVfx.Tint(fx, BurstColor);
+        }
     }
 
     protected override void Awake()
@@ -351,12 +364,16 @@ public abstract partial class Cell : Entity, ICellKind
         UpdatePunch(dt);
     }
 
+    /// <summary>The pitch the hit sound plays at.</summary>
+    protected virtual float HitPitch => 1f;
+
     /// <summary>The hit sound; the sound's own overlap rule decides whether a repeat is heard.</summary>
     protected void PlayHitSound()
     {
-        if (m_hitSfx != null && (m_hitSfx.m_audipClip != null || m_hitSfx.m_randomAudipClip is { Length: > 0 }))
+        if (m_hitSfx != null && (m_hitSfx.m_audipClip != null || m_hitSfx.m_randomAudipClip is { Length: > 0 })
+            && SoundManager.IsValidInstance)
         {
-            PlaySfx(m_hitSfx);
+            SoundManager.Instance!.PlayFx(m_hitSfx, HitPitch);
         }
     }
 

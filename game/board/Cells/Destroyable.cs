@@ -2,7 +2,6 @@ using Engine.Rendering;
 using Engine.Text;
 using Engine.Tweening;
 using Microsoft.Xna.Framework;
-using Zef;
 using Zef.Sound;
 
 namespace Quorvex;
@@ -32,6 +31,7 @@ public partial class Destroyable : Cell
     protected int m_durability;
     protected int m_storedDurability;
 
+    private Color m_standingColor = Color.White;
     private TweenHandle m_coverScaleTween;
     private TweenHandle m_coverFadeTween;
 
@@ -87,6 +87,10 @@ public partial class Destroyable : Cell
             return;
         }
         UpdateColor(band);
+        if (m_durability > 0)
+        {
+            m_standingColor = m_hitColor;
+        }
         if (m_hitRenderer != null)
         {
             SetTint(m_hitRenderer, Color.Lerp(m_hitColor, Color.White, 0.55f));
@@ -208,14 +212,21 @@ public partial class Destroyable : Cell
         UpdateDurability(m_storedDurability);
     }
 
+    /// <summary>Hits climb the scale as the volley's combo grows.</summary>
+    protected override float HitPitch => Quorvex.Data.GameMix.BrickHitPitch(m_brickBoard?.ComboCount ?? 0);
+
+    /// <summary>The band it showed before the blow that destroyed it (the blow itself repaints it for 0).</summary>
+    protected override Color BurstColor => m_standingColor;
+
     public override void OnDestroyed()
     {
         var position = Transform.Position;
+        float scale = Transform.LossyScale.X;
         base.OnDestroyed();
         PlaySfx(m_destroySfx);
         if (m_specialFx != null)
         {
-            ObjectPoolManager.InstantiateWithPool(m_specialFx, position);
+            BoardVfx.Spawn(m_specialFx, position, 0f, scale);
         }
     }
 

@@ -140,7 +140,7 @@ public abstract class Entity : Behaviour, IReusableObject
         TurnOffCollider();
         if (IsActive && m_destroyFx != null)
         {
-            ObjectPoolManager.InstantiateWithPool(m_destroyFx, Transform.Position);
+            SpawnDestroyFx();
         }
         if (m_board == null || m_board.OnDestroyedEntity(this))
         {
@@ -149,6 +149,9 @@ public abstract class Entity : Behaviour, IReusableObject
     }
 
     public void TurnOnCollider() => SetCollidersEnabled(true);
+
+    /// <summary>The destruction effect where the entity stands, at its scale.</summary>
+    protected virtual void SpawnDestroyFx() => BoardVfx.Spawn(m_destroyFx, Transform.Position, 0f, Transform.LossyScale.X);
 
     public void TurnOffCollider() => SetCollidersEnabled(false);
 

@@ -1,22 +1,15 @@
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
-using Zef;
 
 namespace Quorvex;
 
-/// <summary>
-/// A small burst of sparks flying out from the centre and fading: the hit burst of a cell, or a pooled
-/// destruction effect that puts itself back in the pool when it has played.
-/// </summary>
+/// <summary>A small burst of sparks flying out from the centre and fading: the hit burst of a cell.</summary>
 public sealed class HitBurst : Behaviour
 {
     public SpriteRenderer[] m_sparks = [];
     public float m_duration = 0.35f;
     public float m_distance = 0.55f;
     public Color m_color = Color.White;
-
-    /// <summary>Spawned through the pool: hand the copy back when the burst ends.</summary>
-    public bool m_returnToPool;
 
     private Vector2[] m_directions = [];
     private float m_time;
@@ -54,19 +47,7 @@ public sealed class HitBurst : Behaviour
     protected override void Awake()
     {
         m_directions = new Vector2[m_sparks.Length];
-        if (m_returnToPool)
-        {
-            return;
-        }
         Stop();
-    }
-
-    protected override void OnEnable()
-    {
-        if (m_returnToPool)
-        {
-            Play();
-        }
     }
 
     protected override void Update()
@@ -82,10 +63,6 @@ public sealed class HitBurst : Behaviour
             return;
         }
         Stop();
-        if (m_returnToPool)
-        {
-            ObjectPoolManager.DestroyWithPool(SceneObject);
-        }
     }
 
     private void Apply(float t)

@@ -11,6 +11,7 @@ public sealed class Ability : Function
         if (ball.CurAbility == Ball.Ability.None)
         {
             ball.SetAbility(m_ability, m_value);
+            BoardVfx.Tint(PlayFx(BoardVfx.PICKUP), LauncherArt.AbilityColor(m_ability));
         }
     }
 }

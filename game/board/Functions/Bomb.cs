@@ -1,8 +1,8 @@
 namespace Quorvex.Functions;
 
 /// <summary>
-/// When its cell is destroyed, deals the bomb power to every destroyable in its area, through covers, and gives
-/// the camera a jolt.
+/// When its cell is destroyed, deals the bomb power to every destroyable in its area, through covers, shows its
+/// blast over that area and gives the camera a jolt.
 /// </summary>
 public sealed class Bomb : Function
 {
@@ -24,6 +24,15 @@ public sealed class Bomb : Function
             m_destroyableList[i].OnHit(power, true);
         }
         m_destroyableList.Clear();
+        if (m_effectiveRange == EffectiveRange.Range)
+        {
+            PlayFx(BoardVfx.BOMB_BLAST);
+        }
+        else
+        {
+            PlayLineFx(m_effectiveRange != EffectiveRange.Vertical ? BoardVfx.BOMB_ROW : null,
+                m_effectiveRange != EffectiveRange.Horizontal ? BoardVfx.BOMB_COLUMN : null);
+        }
         CameraShake.Shake(SHAKE_AMOUNT, SHAKE_DURATION);
     }
 }

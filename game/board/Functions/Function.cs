@@ -13,6 +13,7 @@ public abstract partial class Function : Behaviour
     protected Cell? m_owner;
 
     private Transform? m_transform;
+    private float m_fxTime = float.NegativeInfinity;
 
     // Shared by every search: a search fills and empties them before any hit is dealt, so chains of bombs
     // (a hit that destroys another bomb, which searches in turn) never see each other's entries.
@@ -41,6 +42,50 @@ public abstract partial class Function : Behaviour
     public float UnitLength => MathF.Abs((m_transform ?? Transform).LossyScale.X);
 
     public virtual void Initialize(Cell owner) => m_owner = owner;
+
+    /// <summary>
+    /// The board effect at this function's cell, at the board's scale; none when one played here less than
+    /// <see cref="BoardVfx.REPEAT_TIME"/> ago, so a stream of balls through the cell shows one flurry, not a glare.
+    /// </summary>
+    public SceneObject? PlayFx(string path)
+        => IsFxDue() ? BoardVfx.Spawn(path, (m_transform ?? Transform).Position, 0f, UnitLength) : null;
+
+    /// <summary>
+    /// The effect of a reach along whole lines through this cell, under the same repeat rule: the row effect
+    /// centred on the field's width, the column effect on its height, either or both.
+    /// </summary>
+    public void PlayLineFx(string? rowPath, string? columnPath)
+    {
+        if (!IsFxDue())
+        {
+            return;
+        }
+        var at = (m_transform ?? Transform).Position;
+        var board = m_owner?.m_board;
+        var field = board != null ? board.BaseTransform : null;
+        var local = field != null ? field.InverseTransformPoint(at) : at;
+        if (rowPath != null)
+        {
+            var row = new Vector3(0f, local.Y, 0f);
+            BoardVfx.Spawn(rowPath, field != null ? field.TransformPoint(row) : at, 0f, UnitLength);
+        }
+        if (columnPath != null)
+        {
+            var column = new Vector3(local.X, (BoardScene.FIELD_TOP + BoardScene.FIELD_BOTTOM) * 0.5f, 0f);
+            BoardVfx.Spawn(columnPath, field != null ? field.TransformPoint(column) : at, 0f, UnitLength);
+        }
+    }
+
+    private bool IsFxDue()
+    {
+        float now = Time.TimeSinceStart;
+        if (now - m_fxTime < BoardVfx.REPEAT_TIME)
+        {
+            return false;
+        }
+        m_fxTime = now;
+        return true;
+    }
 
     public virtual void OnTrigger(BrickPlayBoard playBoard, Ball ball)
     {

@@ -20,5 +20,7 @@ public sealed class Striker : Function
             m_destroyableList[i].OnHit(m_power, false);
         }
         m_destroyableList.Clear();
+        PlayLineFx(m_effectiveRange != EffectiveRange.Vertical ? BoardVfx.STRIKE_ROW : null,
+            m_effectiveRange != EffectiveRange.Horizontal ? BoardVfx.STRIKE_COLUMN : null);
     }
 }

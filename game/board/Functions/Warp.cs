@@ -24,6 +24,7 @@ public sealed class Warp : Function
     {
         if (m_warpType == WarpType.In && m_owner != null)
         {
+            PlayFx(BoardVfx.WARP_IN);
             playBoard.WarpOut(ball, m_owner);
         }
     }

@@ -43,7 +43,7 @@ internal static class BossTemplates
             m_useTextColor = false,
             m_hitSfx = CellSounds.Get(GameSounds.BRICK_HIT, GameSfx.BrickHit),
             m_destroySfx = CellSounds.Get(GameSounds.BOMB_EXPLOSION, GameSfx.BombExplosion),
-            m_destroyFx = CellTemplates.DestroyBurst,
+            m_destroyFx = BoardVfx.Find(BoardVfx.BOSS_DEATH),
         };
         var elements = new List<SortingElement>();
         boss.m_renderer = CellTemplates.AddSprite(root, "Body", BossArt.Body(kind.CellId), 0, elements);

@@ -27,10 +27,6 @@ public static class CellTemplates
     internal const float NUMBER_SIZE = 0.4f;
 
     private static readonly Dictionary<int, Template> s_templates = [];
-    private static Template? s_destroyBurst;
-
-    /// <summary>The sparks left where a brick in play was destroyed: a pooled copy that puts itself back.</summary>
-    public static Template DestroyBurst => s_destroyBurst ??= new Template("Brick Burst", BuildDestroyBurst);
 
     /// <summary>Registers every template under "Cell"; the registry is filled from there by <see cref="Level.Initialize"/>.</summary>
     public static void RegisterAll()
@@ -99,7 +95,7 @@ public static class CellTemplates
             m_hitSfx = CellSounds.Get(GameSounds.BRICK_HIT, GameSfx.BrickHit),
             m_destroySfx = CellSounds.Get(GameSounds.BRICK_DESTROY, GameSfx.BrickDestroy),
             m_coveredSfx = coverable ? CellSounds.Get(GameSounds.COVERED_HIT, GameSfx.CoveredHit) : null,
-            m_destroyFx = DestroyBurst,
+            m_destroyFx = BoardVfx.Find(BoardVfx.BRICK_BURST),
         };
         var elements = new List<SortingElement>();
         brick.m_renderer = AddSprite(root, "Body", CellArt.Body(kind.Width, kind.Height), 0, elements);
@@ -133,6 +129,7 @@ public static class CellTemplates
             m_comment = provides == ProviderType.Life ? "One more ball from the next turn on." : "One game point for the player.",
             m_cellCategory = kind.Category,
             m_immediatelyExtinction = true,
+            m_destroyFx = BoardVfx.Find(provides == ProviderType.Life ? BoardVfx.BALL_GAIN : BoardVfx.COIN),
             m_hitSfx = provides == ProviderType.Life
                 ? CellSounds.Get(GameSounds.BALL_GAIN, GameSfx.BallGain)
                 : CellSounds.Get(GameSounds.COIN, GameSfx.Coin),
@@ -204,19 +201,6 @@ public static class CellTemplates
         var burst = new HitBurst { m_sparks = sparks, m_duration = 0.3f, m_distance = 0.6f };
         holder.AddComponent(burst);
         return burst;
-    }
-
-    private static void BuildDestroyBurst(SceneObject root)
-    {
-        var sparks = new SpriteRenderer[SPARK_COUNT + 4];
-        for (int i = 0; i < sparks.Length; i++)
-        {
-            var spark = new SceneObject("Spark", root.Transform);
-            sparks[i] = spark.AddComponent<SpriteRenderer>();
-            sparks[i].Sprite = CellArt.Spark;
-            sparks[i].SortingLayerName = "Effect";
-        }
-        root.AddComponent(new HitBurst { m_sparks = sparks, m_duration = 0.4f, m_distance = 0.8f, m_returnToPool = true });
     }
 
     internal static TextRenderer AddNumber(SceneObject root, CellKind kind)

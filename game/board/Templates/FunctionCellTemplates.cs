@@ -69,7 +69,7 @@ internal static class FunctionCellTemplates
             m_cellCategory = kind.Category,
             m_hitSfx = CellSounds.Get(GameSounds.BRICK_HIT, GameSfx.BrickHit),
             m_destroySfx = CellSounds.Get(GameSounds.BOMB_EXPLOSION, GameSfx.BombExplosion),
-            m_destroyFx = CellTemplates.DestroyBurst,
+            m_destroyFx = BoardVfx.Find(BoardVfx.BRICK_BURST),
         };
         var elements = new List<SortingElement>();
         brick.m_renderer = CellTemplates.AddSprite(root, "Body", BombArt.Body, 0, elements);

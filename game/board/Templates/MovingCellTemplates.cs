@@ -130,6 +130,6 @@ internal static class MovingCellTemplates
         m_height = kind.Height,
         m_hitSfx = CellSounds.Get(GameSounds.BRICK_HIT, GameSfx.BrickHit),
         m_destroySfx = CellSounds.Get(GameSounds.BRICK_DESTROY, GameSfx.BrickDestroy),
-        m_destroyFx = CellTemplates.DestroyBurst,
+        m_destroyFx = BoardVfx.Find(BoardVfx.BRICK_BURST),
     };
 }

@@ -11,6 +11,8 @@ public static class ScreenNames
     public const string START_PLAY = "StartPlay";
     public const string TERMS_AND_PRIVACY = "TermAndPrivacy";
     public const string HOW_TO_PLAY = "HowToPlay";
+    public const string SETTING = "Setting";
+    public const string NOTI = "Noti";
     public const string DAILY_REWARD = "DailyReward";
     public const string PAUSE = "Pause";
     public const string REMOVE_3_LINE = "Remove3Line";

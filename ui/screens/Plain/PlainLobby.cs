@@ -12,7 +12,7 @@ namespace Quorvex.Screens.Plain;
 
 /// <summary>
 /// The lobby until the episode map exists: the next stage as the one bright button, the two endless modes with
-/// their best results, and the hangar along the bottom.
+/// their best results, the hangar, the shop and the missions along the bottom, the game points at the top.
 /// </summary>
 public sealed class PlainLobby : UILayer
 {
@@ -20,6 +20,7 @@ public sealed class PlainLobby : UILayer
     private UIButton? m_classicButton;
     private UIButton? m_ball100Button;
     private UIButton? m_hangarButton;
+    private UIButton? m_missionButton;
     private UIButton? m_shopButton;
     private UIText? m_pointsText;
     private Action? m_onAssets;
@@ -28,6 +29,10 @@ public sealed class PlainLobby : UILayer
     private UIText? m_classicBest;
     private UIText? m_ball100Best;
 
+    private readonly Action m_onLanguageChanged;
+
+    public PlainLobby() => m_onLanguageChanged = Refresh;
+
     public UIButton? StageButton => m_stageButton;
 
     public UIButton? ClassicButton => m_classicButton;
@@ -35,6 +40,8 @@ public sealed class PlainLobby : UILayer
     public UIButton? Ball100Button => m_ball100Button;
 
     public UIButton? HangarButton => m_hangarButton;
+
+    public UIButton? MissionButton => m_missionButton;
 
     public UIButton? ShopButton => m_shopButton;
 
@@ -61,26 +68,36 @@ public sealed class PlainLobby : UILayer
         layer.m_classicBest = BestText(panel, "ClassicBest", -228f);
         layer.m_ball100Best = BestText(panel, "Ball100Best", 228f);
 
-        // The game points stand with the shop that sells them, so a purchase is seen to land.
+        layer.m_hangarButton = BarButton(rect, "Hangar", "flow_hangar", -336f, UIButtonStyle.Secondary);
+        layer.m_shopButton = BarButton(rect, "Shop", "shop_title", 0f, UIButtonStyle.Gold);
+        layer.m_missionButton = BarButton(rect, "Missions", "missions_title", 336f, UIButtonStyle.Secondary);
+        layer.m_shopButton.OnClick.AddListener(layer.OnShop);
+
+        // The game points stand at the top, so a purchase in the shop is seen to land.
         var pointsIcon = UIFactory.Image(rect, "PointsIcon", IconTable.Find("gamepoint", IconTable.Category.Icon), Color.White);
         pointsIcon.PreserveAspect = true;
-        pointsIcon.Rect.Place(new Vector2(1f, 1f), new Vector2(-360f, -60f), new Vector2(56f));
+        pointsIcon.Rect.Place(new Vector2(0f, 1f), new Vector2(UISkin.Padding, -UISkin.Padding - 28f), new Vector2(64f));
         layer.m_pointsText = UIFactory.Text(rect, "Points", "", UISkin.HeaderSize, TextAnchor.MiddleLeft, UIPalette.Gold, FontStyle.Bold);
-        layer.m_pointsText.Rect.Place(new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(300f, 80f));
-
-        layer.m_hangarButton = UIFactory.Button(rect, "Hangar", TextTable.Localize("flow_hangar"), UIButtonStyle.Secondary,
-            new Vector2(432f, UISkin.ButtonHeight));
-        layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(-228f, 168f), new Vector2(432f, UISkin.ButtonHeight));
-        layer.m_shopButton = UIFactory.Button(rect, "Shop", TextTable.Localize("shop_title"), UIButtonStyle.Gold,
-            new Vector2(432f, UISkin.ButtonHeight));
-        layer.m_shopButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(228f, 168f), new Vector2(432f, UISkin.ButtonHeight));
-        layer.m_shopButton.OnClick.AddListener(layer.OnShop);
+        layer.m_pointsText.Rect.Place(new Vector2(0f, 1f), new Vector2(UISkin.Padding + 64f + 16f, -UISkin.Padding - 20f), new Vector2(360f, 80f));
+        AchievementIndicator.Attach(layer.m_missionButton.GetComponent<UIRect>()!);
 
         layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
         layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
         layer.m_ball100Button.OnClick.AddListener(layer.On100BallModePlay);
         layer.m_hangarButton.OnClick.AddListener(layer.OnCollection);
+
+        var settings = UIFactory.IconButton(rect, "Settings", UIIcon.Settings, UIButtonStyle.Secondary, 120f);
+        settings.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-UISkin.Padding, -UISkin.Padding), new Vector2(120f));
+        settings.OnClick.AddListener(OnSetting);
+        layer.m_missionButton.OnClick.AddListener(layer.OnMission);
     }
+
+    public static void OnSetting() => FlowScreens.Open(ScreenNames.SETTING);
+
+    /// <summary>The formatted texts follow a language change made in the settings over the lobby.</summary>
+    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+
+    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
 
     public override void OnOpen()
     {
@@ -117,11 +134,17 @@ public sealed class PlainLobby : UILayer
 
     public void OnCollection() => Go(SubsceneNames.HANGAR, SubsceneNames.HANGAR_FADE);
 
+    public void OnMission() => FlowScreens.Open(UIMission.LAYER_NAME);
+
     private static void Go(string subscene, float fade, params object?[] args) => SubsceneManager.Instance?.Activate(subscene, fade, args);
 
     private void Refresh()
     {
-        m_stageLabel!.Text = TextTable.FormattedLocalize("flow_play_stage", StagePlaySubscene.NextLevelToPlay());
+        if (m_stageLabel == null)
+        {
+            return;
+        }
+        m_stageLabel.Text = TextTable.FormattedLocalize("flow_play_stage", StagePlaySubscene.NextLevelToPlay());
         if (PlayerManager.Instance == null)
         {
             return;
@@ -145,8 +168,16 @@ public sealed class PlainLobby : UILayer
 
     private static UIButton ModeButton(UIRect panel, string name, string textKey, float x)
     {
-        var button = UIFactory.Button(panel, name, TextTable.Localize(textKey), UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
+        var button = ScreenText.Button(panel, name, textKey, UIButtonStyle.Secondary, new Vector2(432f, UISkin.ButtonHeight));
         button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, -296f), new Vector2(432f, UISkin.ButtonHeight));
+        return button;
+    }
+
+    private static UIButton BarButton(UIRect rect, string name, string textKey, float x, UIButtonStyle style)
+    {
+        const float width = 312f;
+        var button = ScreenText.Button(rect, name, textKey, style, new Vector2(width, UISkin.ButtonHeight));
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 168f), new Vector2(width, UISkin.ButtonHeight));
         return button;
     }
 

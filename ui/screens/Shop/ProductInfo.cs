@@ -17,9 +17,10 @@ namespace Quorvex.Screens.Shop;
 public sealed class ProductInfo : Behaviour
 {
     public const float HEIGHT = 248f;
-    private const float ICON_SIZE = 184f;
-    private const float PRICE_WIDTH = 264f;
-    private const float ELEMENT_WIDTH = 168f;
+    private const float ICON_SIZE = 168f;
+    private const float PRICE_WIDTH = 232f;
+    private const float ELEMENT_ICON = 52f;
+    private const float PLUS_WIDTH = 36f;
 
     public UIImage? m_iconImage;
     public UIText? m_nameText;
@@ -49,10 +50,10 @@ public sealed class ProductInfo : Behaviour
         card.m_iconImage = UIFactory.Image(row, "Icon", null, Color.White);
         card.m_iconImage.PreserveAspect = true;
         card.m_iconImage.RaycastTarget = false;
-        card.m_iconImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(UISkin.Gap + ICON_SIZE * 0.5f, 0f), new Vector2(ICON_SIZE));
+        card.m_iconImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(UISkin.Gap, 0f), new Vector2(ICON_SIZE));
 
         card.m_bonusGroup = UIFactory.Image(row, "Bonus", UISkin.Default.Button, UIPalette.Gold, UIImageType.Sliced).Rect;
-        card.m_bonusGroup.Place(new Vector2(0f, 1f), new Vector2(UISkin.Gap + 60f, -30f), new Vector2(120f, 52f));
+        card.m_bonusGroup.Place(new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(120f, 52f));
         card.m_bonusText = UIFactory.Text(card.m_bonusGroup, "Text", "", UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.GoldLabel, FontStyle.Bold);
         card.m_bonusText.Rect.Stretch(0f, 6f, 0f, 0f);
 
@@ -67,20 +68,20 @@ public sealed class ProductInfo : Behaviour
         card.m_plusIndicators = new UIText[Product.MAX_PRODUCT - 1];
         for (int i = 0; i < Product.MAX_PRODUCT; i++)
         {
-            var element = UIFactory.Node(row, "Reward" + i, new Vector2(ELEMENT_WIDTH, 64f));
-            element.Place(new Vector2(0f, 0.5f), new Vector2(left + i * (ELEMENT_WIDTH + 40f) + ELEMENT_WIDTH * 0.5f, 4f), new Vector2(ELEMENT_WIDTH, 64f));
+            // Placed side by side when a product is shown, each as wide as its count.
+            var element = UIFactory.Node(row, "Reward" + i, new Vector2(ELEMENT_ICON, 64f));
             var icon = UIFactory.Image(element, "Icon", null, Color.White);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(56f));
+            icon.Rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ELEMENT_ICON));
             var count = UIFactory.Text(element, "Count", "", UISkin.SmallSize + 2f, TextAnchor.MiddleLeft, UIPalette.Text, FontStyle.Bold);
-            count.Rect.Stretch(64f, 0f, 0f, 0f);
+            count.Rect.Stretch(ELEMENT_ICON + 6f, 0f, 0f, 0f);
             count.WordWrap = false;
             card.m_elements[i] = new RewardElement(element, icon, count);
             if (i < Product.MAX_PRODUCT - 1)
             {
                 var plus = UIFactory.Text(row, "Plus" + i, "+", UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.DimText, FontStyle.Bold);
-                plus.Rect.Place(new Vector2(0f, 0.5f), new Vector2(left + (i + 1) * (ELEMENT_WIDTH + 40f) - 20f, 4f), new Vector2(40f, 64f));
+                plus.Rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PLUS_WIDTH, 64f));
                 card.m_plusIndicators[i] = plus;
             }
         }
@@ -91,13 +92,13 @@ public sealed class ProductInfo : Behaviour
         card.m_descText.Overflow = UITextOverflow.Ellipsis;
 
         card.m_priceButton = UIFactory.Button(row, "Price", "", UIButtonStyle.Gold, new Vector2(PRICE_WIDTH, UISkin.SmallButtonHeight + 16f));
-        card.m_priceButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(-UISkin.Gap - PRICE_WIDTH * 0.5f, 0f),
+        card.m_priceButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(-UISkin.Gap, 0f),
             new Vector2(PRICE_WIDTH, UISkin.SmallButtonHeight + 16f));
         card.m_priceText = UIFactory.LabelOf(card.m_priceButton);
         card.m_paymentTypeImage = UIFactory.Image(card.m_priceButton.Transform.Find("Content")!.SceneObject.GetComponent<UIRect>()!, "PaymentType", null, Color.White);
         card.m_paymentTypeImage.PreserveAspect = true;
         card.m_paymentTypeImage.RaycastTarget = false;
-        card.m_paymentTypeImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(52f));
+        card.m_paymentTypeImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f));
         card.m_priceButton.OnClick.AddListener(card.OnPurchase);
         return row;
     }
@@ -165,9 +166,26 @@ public sealed class ProductInfo : Behaviour
                 shown++;
             }
         }
-        for (int j = 0; j < m_plusIndicators.Length; j++)
+        float x = UISkin.Gap * 2f + ICON_SIZE;
+        for (int j = 0; j < m_elements.Length; j++)
         {
-            m_plusIndicators[j].SceneObject.SetActive(j < shown - 1);
+            if (j > 0 && j - 1 < m_plusIndicators.Length)
+            {
+                bool plus = j < shown;
+                m_plusIndicators[j - 1].SceneObject.SetActive(plus);
+                if (plus)
+                {
+                    m_plusIndicators[j - 1].Rect.AnchoredPosition = new Vector2(x, 4f);
+                    x += PLUS_WIDTH;
+                }
+            }
+            if (j < shown)
+            {
+                var element = m_elements[j];
+                float width = ELEMENT_ICON + 6f + element.Count.GetPreferredSize().X;
+                element.Root.Place(new Vector2(0f, 0.5f), new Vector2(x, 4f), new Vector2(width, 64f));
+                x += width;
+            }
         }
         m_nameText!.Text = product.Name;
         m_descText!.Text = product.Desc;

@@ -27,6 +27,8 @@ public sealed class UIShop : UILayer
     public const string REWARD_MESSAGE = "RewardMessage";
     private const float PANEL_WIDTH = 984f;
     private const float PANEL_HEIGHT = 1680f;
+    private const float TABS_TOP = UISkin.Padding + UISkin.SmallButtonHeight + UISkin.Gap;
+    private const float LIST_TOP = TABS_TOP + UISkin.SmallButtonHeight + UISkin.Gap;
 
     /// <summary>A tab: its category, its button, its content and its list.</summary>
     public sealed class Filter
@@ -99,14 +101,17 @@ public sealed class UIShop : UILayer
         layer.m_contentTransform = panel.Transform;
 
         var title = UIFactory.Text(panel, "Title", TextTable.Localize("shop_title"), UISkin.TitleSize, TextAnchor.MiddleLeft, UIPalette.Text, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0f, 1f), new Vector2(UISkin.Padding + 200f, -80f), new Vector2(400f, 100f));
+        title.Rect.Place(new Vector2(0f, 1f), new Vector2(UISkin.Padding, -UISkin.Padding), new Vector2(400f, UISkin.SmallButtonHeight));
         var pointsIcon = UIFactory.Image(panel, "PointsIcon", IconTable.Find("gamepoint", IconTable.Category.Icon), Color.White);
         pointsIcon.PreserveAspect = true;
-        pointsIcon.Rect.Place(new Vector2(1f, 1f), new Vector2(-480f, -80f), new Vector2(56f));
+        // Close button, then the balance (its icon before it) from the right edge of the header.
+        const float pointsRight = UISkin.Padding + UISkin.SmallButtonHeight + UISkin.Gap;
+        const float pointsWidth = 240f;
+        pointsIcon.Rect.Place(new Vector2(1f, 1f), new Vector2(-(pointsRight + pointsWidth + 12f), -UISkin.Padding - 22f), new Vector2(60f));
         layer.m_pointsText = UIFactory.Text(panel, "Points", "", UISkin.HeaderSize, TextAnchor.MiddleLeft, UIPalette.Gold, FontStyle.Bold);
-        layer.m_pointsText.Rect.Place(new Vector2(1f, 1f), new Vector2(-300f, -80f), new Vector2(300f, 80f));
+        layer.m_pointsText.Rect.Place(new Vector2(1f, 1f), new Vector2(-pointsRight, -UISkin.Padding - 12f), new Vector2(pointsWidth, 80f));
         layer.m_closeButton = UIFactory.IconButton(panel, "Close", UIIcon.Close, UIButtonStyle.Secondary, UISkin.SmallButtonHeight);
-        layer.m_closeButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(-UISkin.Gap - UISkin.SmallButtonHeight * 0.5f, -80f),
+        layer.m_closeButton.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(-UISkin.Padding, -UISkin.Padding),
             new Vector2(UISkin.SmallButtonHeight));
         layer.m_closeButton.OnClick.AddListener(layer.Close);
 
@@ -119,7 +124,7 @@ public sealed class UIShop : UILayer
         layer.m_filters[1].m_toggle!.OnClick.AddListener(() => layer.OnFilterPackage(true));
 
         var cover = UIFactory.Node(panel, "InvalidCover");
-        cover.Stretch(UISkin.Gap, UISkin.Gap, UISkin.Gap, 320f);
+        cover.Stretch(UISkin.Gap, UISkin.Gap, UISkin.Gap, LIST_TOP);
         UIFactory.Image(cover, "Dim", null, UIPalette.Scrim).Rect.Stretch();
         var coverText = UIFactory.Text(cover, "Text", TextTable.Localize("shop_unavailable"), UISkin.BodySize, TextAnchor.MiddleCenter, UIPalette.SecondaryText);
         coverText.Rect.Stretch(UISkin.Padding, 0f, UISkin.Padding, 0f);
@@ -130,10 +135,10 @@ public sealed class UIShop : UILayer
     {
         const float width = (PANEL_WIDTH - 2f * UISkin.Padding - UISkin.Gap) * 0.5f;
         var button = UIFactory.Button(panel, "Tab" + category, TextTable.Localize(textKey), UIButtonStyle.Secondary, new Vector2(width, UISkin.SmallButtonHeight));
-        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(side * (width + UISkin.Gap) * 0.5f, -224f),
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(side * (width + UISkin.Gap) * 0.5f, -TABS_TOP),
             new Vector2(width, UISkin.SmallButtonHeight));
         var group = UIFactory.Node(panel, "Group" + category);
-        group.Stretch(UISkin.Gap, UISkin.Gap, UISkin.Gap, 320f);
+        group.Stretch(UISkin.Gap, UISkin.Gap, UISkin.Gap, LIST_TOP);
         var adapter = ProductListAdapter.Create(group, "List", category);
         return new Filter { m_category = category, m_toggle = button, m_group = group, m_listAdapter = adapter };
     }

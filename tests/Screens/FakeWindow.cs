@@ -1,0 +1,23 @@
+using Engine.Platform;
+
+namespace Quorvex.Tests.Screens;
+
+/// <summary>A window host that takes or refuses full screen as told.</summary>
+public sealed class FakeWindow : IWindowMode
+{
+    public bool IsFullScreen { get; private set; }
+
+    public bool Accepts { get; set; } = true;
+
+    public List<bool> Requests { get; } = [];
+
+    public bool SetFullScreen(bool fullScreen)
+    {
+        Requests.Add(fullScreen);
+        if (Accepts)
+        {
+            IsFullScreen = fullScreen;
+        }
+        return Accepts;
+    }
+}
