@@ -17,8 +17,10 @@ internal static class GameStart
     public static GameScene Build(GameSetup setup)
     {
         LocalPlatform.Install();
-        // The game's own screens first: a plain stand-in only fills a name nothing has taken.
+        // The game's own screens first: a plain stand-in only fills a name nothing else has taken.
         SmallScreens.RegisterTemplates();
+        PlayScreens.RegisterTemplates();
+        ResultScreens.RegisterTemplates();
         PlainScreens.Register();
         UIShop.Register();
         BoardEffects.Register();

@@ -10,7 +10,7 @@ public static class Program
     private static readonly (string Name, string Summary, Func<string[], int> Run)[] s_benches =
     [
         ("physics", "our swept-circle solver against Aether.Physics2D on the board (--balls N, --steps N, --warmup N, --seed N)", PhysicsBench.Run),
-        ("play", "the game's board with a volley in flight, whole frames without drawing (--balls N, --frames N, --warmup N, --seed N)", PlayBench.Run),
+        ("play", "the game's board with a volley in flight, whole frames without drawing (--balls N, --frames N, --warmup N, --seed N, --speedup, --hud)", PlayBench.Run),
         ("particles", "live particles in looping systems, update and draw submission per frame (--particles N, --systems N, --frames N, --warmup N)", ParticleBench.Run),
     ];
 

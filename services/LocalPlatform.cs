@@ -17,6 +17,6 @@ public static class LocalPlatform
         IAPManager.Install(purchases);
         TestStoreDialog.RegisterTemplate();
         GamePlatform.Install(new LocalSocialPlatform(), new LocalAnalytics(), new LocalFacebookSdk(), new LocalRemoteConfig(), new LocalBanner(),
-            purchases);
+            purchases: purchases);
     }
 }

@@ -14,6 +14,7 @@ namespace Quorvex.Bench.Play;
 /// flight that bounce off the bottom line instead of dropping. Each frame is the whole frame the game runs
 /// (input, fixed steps with the launcher, balls, cells and physics, updates, routines), without drawing. With
 /// <c>--speedup</c> the volley runs at the speed-up's time scale, so each frame takes that many more fixed steps.
+/// With <c>--hud</c> the play HUD is open over the board (its per-frame counters, gauges and cool-down fill).
 /// </summary>
 internal static class PlayBench
 {
@@ -28,6 +29,7 @@ internal static class PlayBench
         int balls = options.Number("--balls", 1000);
         int rows = Math.Min(options.Number("--rows", BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS), BrickPlayBoard.VISIBLE_ROWS - FREE_ROWS);
         bool speedUp = options.Switch("--speedup");
+        bool hud = options.Switch("--hud");
         int frames = Math.Max(1, options.Number("--frames", 1200));
         int warmup = options.Number("--warmup", 600);
         int seed = options.Number("--seed", 1);
@@ -40,16 +42,16 @@ internal static class PlayBench
         AudioSystem.Initialize(allowDevice: false);
 
         // A throw-away run first, so the timed one runs fully compiled code.
-        new PlayRun(Math.Min(balls, 100), rows, seed, speedUp).Measure(60, 120);
+        new PlayRun(Math.Min(balls, 100), rows, seed, speedUp, hud).Measure(60, 120);
         // Settle the heap before timing, so a collection owed by the set-up does not land in the measured frames.
 #pragma warning disable RS0030
         GC.Collect();
 #pragma warning restore RS0030
         GC.WaitForPendingFinalizers();
 
-        var run = new PlayRun(balls, rows, seed, speedUp);
+        var run = new PlayRun(balls, rows, seed, speedUp, hud);
         Console.WriteLine($"play: {balls} balls in flight over {run.CellCount} bricks, {warmup} warm-up and {frames} timed frames at 60 Hz, "
-            + $"time scale {Time.TimeScale}");
+            + $"time scale {Time.TimeScale}" + (hud ? ", the play HUD open" : ""));
         var result = run.Measure(warmup, frames);
         result.Print(Console.Out);
         return 0;
@@ -62,10 +64,14 @@ internal static class PlayBench
         private readonly Quorvex.Launcher m_launcher;
         private readonly List<Destroyable> m_bricks = [];
 
-        public PlayRun(int balls, int rows, int seed, bool speedUp)
+        public PlayRun(int balls, int rows, int seed, bool speedUp, bool hud)
         {
             var scene = BoardScene.Build(new BoardSceneOptions { WithBackground = false, Seed = seed });
             var board = scene.Board;
+            if (hud)
+            {
+                OpenHud(board);
+            }
             m_launcher = scene.Launcher!;
             var data = FullBoard(balls, rows);
             PlayOpening.Open(board, data, data.Instantiate(), m_host.StepSeconds);
@@ -120,6 +126,15 @@ internal static class PlayBench
             int flying = m_launcher.ActiveBalls.Count(b => b.IsActive);
             int standing = m_bricks.Count(b => b.Durability > 0);
             return new PlayResult(times, steps, (double)allocated / frames, maxAllocated, flying, standing, m_host.World.ExceptionCount);
+        }
+
+        private static void OpenHud(BrickPlayBoard board)
+        {
+            Zef.UI.UIManager.Create();
+            Zef.Scene.InitializeSingleton();
+            PlayScreens.RegisterTemplates();
+            var screen = Zef.UI.UIManager.Instance!.Open<UIPlay>(UIPlay.LAYER_NAME, 1, "Stage")!;
+            screen.m_playBoard = board;
         }
 
         private void TopUp()

@@ -23,6 +23,9 @@ public sealed class RenderWorld : IWorldSystem
     /// <summary>How many times the renderers were sorted (tests check that an unchanged scene is not re-sorted).</summary>
     public int SortCount { get; private set; }
 
+    // Sorting through a comparer wraps it in a new delegate each time; one kept delegate sorts without garbage.
+    private static readonly Comparison<Renderer> s_renderOrder = RenderOrder.Instance.Compare;
+
     /// <summary>World-space renderers in drawing order (valid after <see cref="Prepare"/>).</summary>
     public IReadOnlyList<Renderer> WorldRenderers => m_world;
 
@@ -87,8 +90,8 @@ public sealed class RenderWorld : IWorldSystem
             var r = m_renderers[i];
             (r.Space == RenderSpace.Screen ? m_screen : m_world).Add(r);
         }
-        m_world.Sort(RenderOrder.Instance);
-        m_screen.Sort(RenderOrder.Instance);
+        m_world.Sort(s_renderOrder);
+        m_screen.Sort(s_renderOrder);
         SortCount++;
     }
 

@@ -7,7 +7,7 @@ namespace Engine.Text;
 /// Text in the world (or on the screen canvas): a string, its height in the pass's units, a colour, an anchor, an
 /// optional outline and optional rich-text tags. Glyphs are rasterised at the size the text appears on screen.
 /// </summary>
-public sealed class TextRenderer : Renderer
+public sealed class TextRenderer : Renderer, ITextElement
 {
     private readonly TextLayout m_layout = new();
 

@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// <see cref="MinFontSize"/> and <see cref="FontSize"/> that fits. Glyphs are rasterised at the canvas's scale,
 /// and the layout is redone only when the text, the size or the rectangle changes.
 /// </summary>
-public sealed class UIText : UIGraphic
+public sealed class UIText : UIGraphic, ITextElement
 {
     private readonly TextBlock m_block = new();
     private readonly TextBlock m_measure = new();

@@ -53,6 +53,7 @@ public sealed class GameScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.Assign(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
         new SceneObject("TableManager").AddComponent<TableManager>().m_tables = GameTables.Load();
+        // The pictures of items, rewards, episodes and ships, by name.
         new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = GameAtlases.Load();
         SoundRig.Create();
         UIManager.Create();

@@ -35,7 +35,8 @@ public static partial class PlayerManager
         var config = ContentConfigure.Instance;
         if (config != null)
         {
-            AddLauncher(config.m_defLauncher);
+            // The starter ship is a gift, not a build: counting it would finish "build a new ship" at once.
+            AddLauncher(config.m_defLauncher, reportAcquired: false);
         }
     }
 
@@ -61,7 +62,9 @@ public static partial class PlayerManager
     /// Builds a spaceship of the type at grade 1 and reports how many owned ships share its category. Owned
     /// types are left alone; a type without a grade-1 record cannot be built and is logged.
     /// </summary>
-    public static void AddLauncher(string? typeId)
+    public static void AddLauncher(string? typeId) => AddLauncher(typeId, reportAcquired: true);
+
+    private static void AddLauncher(string? typeId, bool reportAcquired)
     {
         if (HasLauncher(typeId))
         {
@@ -87,8 +90,11 @@ public static partial class PlayerManager
                 sameCategory++;
             }
         }
-        AchievementsManager.Instance?.UpdateAchievements(AchievementCondition.ACQUIRE, sameCategory,
-            LAUNCHER_PARAMETER, ship.m_category.ToLowerInvariant());
+        if (reportAcquired)
+        {
+            AchievementsManager.Instance?.UpdateAchievements(AchievementCondition.ACQUIRE, sameCategory,
+                LAUNCHER_PARAMETER, ship.m_category.ToLowerInvariant());
+        }
         Save();
     }
 

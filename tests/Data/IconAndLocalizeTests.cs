@@ -1,5 +1,7 @@
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
 using Quorvex.Data;
 using Zef;
 using Zef.Table;
@@ -63,7 +65,7 @@ public sealed class IconAndLocalizeTests
         Assert.Null(new Reward(RewardType.Unknown, "", 5).Icon);
     }
 
-    private sealed class FakeText : Component, ILocalizableText
+    private sealed class FakeText : Component, ITextElement
     {
         public string Text { get; set; } = "";
     }
@@ -97,5 +99,44 @@ public sealed class IconAndLocalizeTests
         Assert.Equal("noti", text.Text);
         SceneObject.Destroy(owner);
         scope.Host.StepFrame();
+    }
+
+    [Fact]
+    public void UI_texts_and_world_texts_built_in_a_template_show_their_key_in_the_language_and_follow_its_changes()
+    {
+        using var scope = new DataScope();
+        scope.Load(Texts(Text("noti", "Notice", "알림", "")));
+        Options.Language = SystemLanguage.English;
+        Resources.Register(new Template("Labels", root =>
+        {
+            root.AddComponent<UIRect>();
+            root.AddComponent<UICanvas>();
+            var label = new SceneObject("Label", root.Transform);
+            label.AddComponent<UIRect>();
+            label.AddComponent<UIText>().Text = "noti";
+            label.AddComponent<Localize>();
+            var sign = new SceneObject("Sign", root.Transform);
+            sign.AddComponent<TextRenderer>().Text = "noti";
+            sign.AddComponent<Localize>();
+        }), "Test");
+        try
+        {
+            var screen = SceneObject.Instantiate(Resources.Load<Template>("Test/Labels")!);
+            var label = screen.GetComponentInChildren<UIText>()!;
+            var sign = screen.GetComponentInChildren<TextRenderer>()!;
+
+            scope.Host.StepFrame();
+            Assert.Equal(["Notice", "Notice"], new[] { label.Text, sign.Text });
+
+            Options.Language = SystemLanguage.Korean;
+            EventMessenger<Message>.Broadcast(Message.LanguageChanged, MessengerMode.DONT_REQUIRE_LISTENER);
+            Assert.Equal(["알림", "알림"], new[] { label.Text, sign.Text });
+            SceneObject.Destroy(screen);
+            scope.Host.StepFrame();
+        }
+        finally
+        {
+            Resources.Unregister("Test/Labels");
+        }
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Quorvex.App;
 using Quorvex.Platform;
+using Quorvex.Screens;
 using Quorvex.Tests.Player;
 using Quorvex.Tests.TestSupport;
 using Zef;
@@ -93,6 +94,52 @@ public abstract class GameTest : SceneTest, IDisposable
         Host.StepFrame();
         Host.Input.ReleasePointer();
         Host.StepFrame();
+    }
+
+    /// <summary>The top-most popup that holds the player (a completed goal's announcement lets every tap through).</summary>
+    protected UILayer? TopBlockingPopup()
+    {
+        var stack = UI.PopupStack;
+        for (int i = stack.Count - 1; i >= 0; i--)
+        {
+            if (stack[i] is not UIMissionNoti && !stack[i].IsClosing)
+            {
+                return stack[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Answers the lobby's first-entry popups as a player does: the guide's last page, collecting the day's
+    /// reward and its reward message; announcements are left to slide away.
+    /// </summary>
+    protected void AnswerLobbyPopups()
+    {
+        for (int guard = 0; guard < 10; guard++)
+        {
+            var top = TopBlockingPopup();
+            switch (top)
+            {
+                case null:
+                    return;
+                case UIHowToPlay guide:
+                    guide.UpdatePage(guide.m_pages.Length - 1);
+                    Tap(guide.m_doneButton);
+                    break;
+                case UIDailyReward daily:
+                    Tap(daily.m_collectButton);
+                    break;
+                case UIRewardMessage message:
+                    Tap(message.m_collectButton);
+                    break;
+                default:
+                    return;
+            }
+            Host.StepUntil(() => TopBlockingPopup() != top, 120);
+            // A reward message follows its calendar once that has closed.
+            Host.StepSeconds(0.6);
+        }
     }
 
     /// <summary>The popup of that name on top of the stack, or none.</summary>

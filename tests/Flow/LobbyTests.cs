@@ -41,11 +41,11 @@ public sealed class LobbyTests : GameTest
         PlayerManager.DailyCheck();
         reward.Close();
         Host.StepFrames(2);
-        Assert.Empty(UI.PopupStack);
+        Assert.Null(TopBlockingPopup());
 
         Subscenes.Activate(SubsceneNames.HANGAR, 0f);
         EnterLobby();
-        Assert.Empty(UI.PopupStack);
+        Assert.Null(TopBlockingPopup());
 
         Clock.Now = Clock.Now.AddDays(1);
         Subscenes.Activate(SubsceneNames.HANGAR, 0f);
@@ -58,6 +58,7 @@ public sealed class LobbyTests : GameTest
     {
         Start();
         Resources.Unregister("UI/" + ScreenNames.HOW_TO_PLAY);
+        Resources.Unregister("UI/" + ScreenNames.DAILY_REWARD);
         StepUntilActive(SubsceneNames.INTRO);
         IntroSubscene.LoadPlayerRecord();
         using var log = new LogCapture();

@@ -25,9 +25,9 @@ public sealed class NavigationTests : GameTest
         var lobby = Assert.IsType<PlainLobby>(Subscene<LobbySubscene>(SubsceneNames.LOBBY).m_uiHud);
         // The first entry shows the guide; its last page's button closes it.
         var guide = Assert.IsType<UIHowToPlay>(TopPopup(ScreenNames.HOW_TO_PLAY));
-        guide.UpdatePage(guide.m_pages.Length - 1);
-        Tap(guide.m_doneButton);
-        Assert.True(Host.StepUntil(() => UI.PopupStack.Count == 0, 60));
+        Assert.NotNull(guide);
+        AnswerLobbyPopups();
+        Assert.Null(TopBlockingPopup());
 
         Tap(lobby.StageButton);
         StepUntilActive(SubsceneNames.STAGE_PLAY);
@@ -44,11 +44,13 @@ public sealed class NavigationTests : GameTest
         var classic = Subscene<ClassicPlaySubscene>(SubsceneNames.CLASSIC_PLAY);
         Assert.True(Host.StepUntil(() => Board.IsPlaying, 60 * 5));
         Board.ForceFailed();
+        Decline(classic);
         result = PlayToResult(classic, 60 * 5);
         Assert.Equal(ScreenNames.CLASSIC_RESULT, result.SceneObject.Name);
         Tap(result.RetryButton);
         Assert.True(Host.StepUntil(() => classic.PlayCount == 2 && Board.IsPlaying, 60 * 8), "the retry did not start a new play");
         Board.ForceFailed();
+        Decline(classic);
         Tap(PlayToResult(classic, 60 * 5).HomeButton);
         StepUntilActive(SubsceneNames.LOBBY);
 
@@ -109,9 +111,19 @@ public sealed class NavigationTests : GameTest
     private void AssertMusic(string name)
         => Assert.True(Host.StepUntil(() => SoundManager.Instance!.CurrentMusic?.Name == name, 150), "the music is " + SoundManager.Instance!.CurrentMusic?.Name);
 
-    private PlainResult PlayToResult(PlaySubscene play, int maxFrames)
+    private UIResult PlayToResult(PlaySubscene play, int maxFrames)
     {
         Assert.True(Host.StepUntil(() => play.IsState(PlaySubscene.STATE_END) && !IsFading, maxFrames), "the play did not end");
-        return Assert.IsType<PlainResult>(play.ResultLayer);
+        var result = Assert.IsAssignableFrom<UIResult>(play.ResultLayer);
+        // The result panel opens over a second of its own animation; a tap lands once it stands.
+        Host.StepSeconds(0.4);
+        return result;
+    }
+
+    /// <summary>The failure's continue offer, declined as its "no" does.</summary>
+    private void Decline(PlaySubscene play)
+    {
+        Assert.True(Host.StepUntil(() => play.ContinueLayer != null, 60 * 2), "no continue offer");
+        Assert.IsAssignableFrom<IContinueOffer>(play.ContinueLayer).OnNo();
     }
 }

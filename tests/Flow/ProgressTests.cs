@@ -32,6 +32,9 @@ public sealed class ProgressTests : GameTest
         Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_START), 60 * 6));
         Board.OnUpdateScoreCallback!(480, 480, 4);
         Board.ForceFailed();
+        var classic = Assert.IsType<ClassicPlaySubscene>(Subscenes.CurrentSubscene);
+        Assert.True(Host.StepUntil(() => classic.ContinueLayer != null, 60 * 2), "no continue offer");
+        Assert.IsAssignableFrom<Quorvex.Screens.IContinueOffer>(classic.ContinueLayer).OnNo();
         Host.StepSeconds(0.5);
         Subscenes.Activate(SubsceneNames.LOBBY, 0f);
 

@@ -33,7 +33,7 @@ public sealed class StartupTests : GameTest
         Assert.True(Game.Main.ProcessedFacebook);
         Assert.NotNull(UI.m_camera);
         StepUntilActive(SubsceneNames.INTRO, 90);
-        Assert.Empty(UI.PopupStack);
+        Assert.Null(TopBlockingPopup());
         Assert.False(Board.SceneObject.ActiveSelf);
     }
 

@@ -31,6 +31,14 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void The_starter_ship_is_owned_but_counts_as_no_build()
+    {
+        Assert.Equal(["alpha"], m_scope.Player.m_launcherInventory.Select(l => l.m_typeId));
+        Assert.Null(m_scope.Achievements.FindAchievement("acquire_any"));
+        Assert.Null(m_scope.Achievements.FindAchievement("acquire_straight"));
+    }
+
+    [Fact]
     public void A_built_ship_starts_at_grade_one_bound_to_its_record_and_an_owned_type_is_not_built_again()
     {
         PlayerManager.AddLauncher("beta");

@@ -47,7 +47,8 @@ public sealed class GameFlowScreensTests : GameTest
         Assert.NotNull(TopPopup(ScreenNames.HOW_TO_PLAY));
         var lobby = Assert.IsType<PlainLobby>(UI.CurrentHud);
         PressBack();
-        Assert.True(Host.StepUntil(() => !UI.IsModalOpen, 60), "the guide stayed");
+        Assert.True(Host.StepUntil(() => TopPopup(ScreenNames.HOW_TO_PLAY) == null, 60), "the guide stayed");
+        AnswerLobbyPopups();
         var hangar = UIFactory.LabelOf(lobby.HangarButton!);
         Assert.Equal("격납고", hangar.Text);
 
@@ -63,7 +64,11 @@ public sealed class GameFlowScreensTests : GameTest
 
         PressBack();
         Assert.False(UI.IsOpen(ScreenNames.SETTING));
-        PressBack();
+        // The back key first dismisses a goal announcement still showing, then asks to quit.
+        for (int press = 0; press < 3 && !UI.IsOpen(Zef.UI.UIManager.QUIT_LAYER); press++)
+        {
+            PressBack();
+        }
         Assert.True(UI.IsOpen(Zef.UI.UIManager.QUIT_LAYER));
         Assert.True(Options.TermsAndPrivacyAgreed);
     }

@@ -56,7 +56,8 @@ public abstract class ShopTest : GameTest
         TestStore = new LocalTestStore(config, PendingPath);
         Iap = new IAPManager(TestStore, new ReceiptLog(ReceiptPath));
         IAPManager.Install(Iap);
-        GamePlatform.Install(GamePlatform.Social, GamePlatform.Analytics, GamePlatform.Facebook, GamePlatform.RemoteConfig, GamePlatform.Banner, Iap);
+        GamePlatform.Install(GamePlatform.Social, GamePlatform.Analytics, GamePlatform.Facebook, GamePlatform.RemoteConfig, GamePlatform.Banner,
+            GamePlatform.Advertising, GamePlatform.IsOnline, Iap);
     }
 
     public override void Dispose()

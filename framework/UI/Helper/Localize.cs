@@ -1,5 +1,4 @@
 using Engine.Text;
-using Engine.UI;
 using Zef.Table;
 
 namespace Zef.UI.Helper;
@@ -11,7 +10,7 @@ namespace Zef.UI.Helper;
 /// </summary>
 public sealed class Localize : Behaviour
 {
-    public ILocalizableText? m_uiText;
+    public ITextElement? m_uiText;
     public string m_textId = "";
 
     private readonly Action m_onLanguageChanged;
@@ -31,9 +30,7 @@ public sealed class Localize : Behaviour
 
     protected override void Awake()
     {
-        m_uiText = GetComponent<ILocalizableText>()
-            ?? (GetComponent<UIText>() is { } label ? (ILocalizableText)new UITextText(label) : null)
-            ?? (GetComponent<TextRenderer>() is { } renderer ? new TextRendererText(renderer) : null);
+        m_uiText = GetComponent<ITextElement>();
         if (m_uiText != null)
         {
             if (m_textId.Length == 0)

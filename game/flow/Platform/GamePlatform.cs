@@ -16,17 +16,29 @@ public static class GamePlatform
 
     public static IBannerAds? Banner { get; private set; }
 
+    /// <summary>Interstitial and rewarded advertisements; without it none is ever offered.</summary>
+    public static IAdvertising? Advertising { get; private set; }
+
+    /// <summary>Whether the internet is reachable (the review prompt needs it); online unless told otherwise.</summary>
+    public static Func<bool> IsOnline { get; private set; } = AlwaysOnline;
+
+    /// <summary>In-app purchases, started once the tables are loaded.</summary>
     public static IPurchases? Purchases { get; private set; }
 
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner, IPurchases? purchases = null)
+        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null,
+        IPurchases? purchases = null)
     {
         Social = social;
         Analytics = analytics;
         Facebook = facebook;
         RemoteConfig = remoteConfig;
         Banner = banner;
+        Advertising = advertising;
+        IsOnline = isOnline ?? AlwaysOnline;
         Purchases = purchases;
     }
+
+    private static bool AlwaysOnline() => true;
 }

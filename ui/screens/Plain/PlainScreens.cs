@@ -3,9 +3,9 @@ using Engine.UI;
 namespace Quorvex.Screens.Plain;
 
 /// <summary>
-/// The plain stand-ins for the screens the flow opens before their own screens exist: the intro, lobby, hangar
-/// and play HUDs and one result card for every result. Each is registered under the flow's screen name, so a
-/// real screen registered under the same name afterwards takes its place.
+/// The plain stand-ins for the screens the flow opens before their own screens exist: the intro, lobby and hangar
+/// HUDs. Each is registered under the flow's screen name only when nothing else is, so the real screen, registered
+/// first, takes its place.
 /// </summary>
 public static class PlainScreens
 {
@@ -15,11 +15,6 @@ public static class PlainScreens
         Add(folder, ScreenNames.INTRO, PlainIntro.Build);
         Add(folder, ScreenNames.LOBBY, PlainLobby.Build);
         Add(folder, ScreenNames.HANGAR, PlainHangar.Build);
-        Add(folder, ScreenNames.PLAY, PlainPlayHud.Build);
-        Add(folder, ScreenNames.CLASSIC_RESULT, PlainResult.Build);
-        Add(folder, ScreenNames.BALL100_RESULT, PlainResult.Build);
-        Add(folder, ScreenNames.STAGE_RESULT_SUCCESS, PlainResult.Build);
-        Add(folder, ScreenNames.STAGE_RESULT_FAILED, PlainResult.Build);
     }
 
     private static void Add(string folder, string name, Action<SceneObject> build)

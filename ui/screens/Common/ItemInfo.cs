@@ -1,0 +1,50 @@
+using System.Globalization;
+using Engine.UI;
+using Quorvex.Data;
+using Zef;
+
+namespace Quorvex;
+
+/// <summary>An item's picture, name and price in game points; the name follows the language.</summary>
+public class ItemInfo : Behaviour
+{
+    public UIImage? m_iconImage;
+    public UIText? m_nameText;
+    public UIText? m_priceText;
+
+    private readonly Action m_onLanguageChanged;
+
+    public ItemInfo() => m_onLanguageChanged = UpdateName;
+
+    /// <summary>The item record shown.</summary>
+    public Item? Item { get; private set; }
+
+    public virtual void SetItem(Item? item)
+    {
+        Item = item;
+        if (m_iconImage != null)
+        {
+            var icon = item?.Icon;
+            m_iconImage.Sprite = icon;
+            // Without a picture an image would draw a plain square.
+            m_iconImage.SceneObject.SetActive(icon != null);
+        }
+        if (m_priceText != null)
+        {
+            m_priceText.Text = item == null ? "" : item.m_price.ToString("n0", CultureInfo.InvariantCulture);
+        }
+        UpdateName();
+    }
+
+    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+
+    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
+
+    private void UpdateName()
+    {
+        if (m_nameText != null)
+        {
+            m_nameText.Text = Item?.Name ?? "";
+        }
+    }
+}
