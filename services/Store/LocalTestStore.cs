@@ -157,31 +157,7 @@ public sealed class LocalTestStore : IStoreService
     private void ReadPending()
     {
         m_pending.Clear();
-        string[] lines;
-        try
-        {
-            if (!File.Exists(m_pendingPath))
-            {
-                return;
-            }
-            lines = File.ReadAllLines(m_pendingPath, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Test store's pending purchases " + m_pendingPath + " could not be read: " + e.Message);
-            return;
-        }
-        for (int i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].Length > 0 && ReceiptLog.Decode(lines[i]) is { } receipt)
-            {
-                m_pending.Add(receipt);
-            }
-            else if (lines[i].Length > 0)
-            {
-                Log.Warning("Test store's pending purchases " + m_pendingPath + ", line " + (i + 1) + " does not read and is skipped.");
-            }
-        }
+        m_pending.AddRange(ReceiptLog.ReadFile(m_pendingPath, "Test store's pending purchases "));
     }
 
     private bool WritePending()

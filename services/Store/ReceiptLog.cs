@@ -87,19 +87,36 @@ public sealed class ReceiptLog
             return;
         }
         m_read = true;
+        var read = ReadFile(FilePath, "Receipt log ");
+        for (int i = 0; i < read.Count; i++)
+        {
+            if (m_transactions.Add(read[i].TransactionId))
+            {
+                m_receipts.Add(read[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The receipts of a JSON-lines file (none when it does not exist); a line that does not read is reported
+    /// under <paramref name="label"/> with its number and skipped, an unreadable file reported and read as empty.
+    /// </summary>
+    internal static List<PurchaseReceipt> ReadFile(string path, string label)
+    {
+        var receipts = new List<PurchaseReceipt>();
         string[] lines;
         try
         {
-            if (!File.Exists(FilePath))
+            if (!File.Exists(path))
             {
-                return;
+                return receipts;
             }
-            lines = File.ReadAllLines(FilePath, Encoding.UTF8);
+            lines = File.ReadAllLines(path, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Receipt log " + FilePath + " could not be read: " + e.Message);
-            return;
+            Log.Error(label + path + " could not be read: " + e.Message);
+            return receipts;
         }
         for (int i = 0; i < lines.Length; i++)
         {
@@ -107,17 +124,16 @@ public sealed class ReceiptLog
             {
                 continue;
             }
-            var receipt = Decode(lines[i]);
-            if (receipt == null)
+            if (Decode(lines[i]) is { } receipt)
             {
-                Log.Warning("Receipt log " + FilePath + ", line " + (i + 1) + " does not read as a receipt and is skipped.");
-                continue;
+                receipts.Add(receipt);
             }
-            if (m_transactions.Add(receipt.TransactionId))
+            else
             {
-                m_receipts.Add(receipt);
+                Log.Warning(label + path + ", line " + (i + 1) + " does not read as a receipt and is skipped.");
             }
         }
+        return receipts;
     }
 
     internal static string Encode(PurchaseReceipt receipt)
