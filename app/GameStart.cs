@@ -2,6 +2,7 @@ using Engine.Platform;
 using Quorvex.Screens;
 using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
+using Quorvex.Screens.Shop;
 using Quorvex.Services;
 using Zarnog.Vfx;
 
@@ -23,6 +24,7 @@ internal static class GameStart
         ResultScreens.RegisterTemplates();
         LobbyScreens.Register();
         PlainScreens.Register();
+        UIShop.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
         if (Options.FullScreen)

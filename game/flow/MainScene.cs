@@ -123,6 +123,7 @@ public sealed class MainScene : Scene, ICommonIntergration
         TableManager.Instance?.Initialize(null);
         SoundManager.Instance?.Initialize(null);
         InitPlatform(null);
+        GamePlatform.Purchases?.Initialize();
         if (GamePlatform.Analytics == null)
         {
             Log.Warning("No analytics service to start.");

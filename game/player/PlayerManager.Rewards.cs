@@ -47,6 +47,25 @@ public static partial class PlayerManager
         EventMessenger<Message>.Broadcast(Message.UpdateAssets, MessengerMode.DONT_REQUIRE_LISTENER);
     }
 
+    /// <summary>
+    /// Credits a reward unless its claim id is already recorded; the claim is recorded in the same save as the
+    /// credit, so no crash can leave one without the other. False when it was credited before.
+    /// </summary>
+    public static bool AddRewardOnce(int claimId, Reward reward)
+    {
+        if (!Current.m_claimedRecord.TryAdd(claimId, true))
+        {
+            return false;
+        }
+        AddReward(reward);
+        if (reward.m_type is not (RewardType.Item or RewardType.GamePoint))
+        {
+            // Nothing was credited, so nothing saved the claim.
+            Save();
+        }
+        return true;
+    }
+
     public static bool IsRewardClaimed(int id) => Current.m_claimedRecord.ContainsKey(id);
 
     /// <summary>

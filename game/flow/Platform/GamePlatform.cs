@@ -24,9 +24,13 @@ public static class GamePlatform
 
     public static IShareSheet? ShareSheet { get; private set; }
 
+    /// <summary>In-app purchases, started once the tables are loaded.</summary>
+    public static IPurchases? Purchases { get; private set; }
+
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null, IShareSheet? shareSheet = null)
+        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null, IShareSheet? shareSheet = null,
+        IPurchases? purchases = null)
     {
         Social = social;
         Analytics = analytics;
@@ -36,6 +40,7 @@ public static class GamePlatform
         Advertising = advertising;
         IsOnline = isOnline ?? AlwaysOnline;
         ShareSheet = shareSheet;
+        Purchases = purchases;
     }
 
     private static bool AlwaysOnline() => true;

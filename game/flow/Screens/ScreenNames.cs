@@ -6,6 +6,7 @@ public static class ScreenNames
     public const string INTRO = "Intro";
     public const string LOBBY = "Lobby";
     public const string HANGAR = "Hangar";
+    public const string SHOP = "Shop";
     public const string PLAY = "Play";
     public const string START_PLAY = "StartPlay";
     public const string TERMS_AND_PRIVACY = "TermAndPrivacy";
