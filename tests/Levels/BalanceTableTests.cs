@@ -55,4 +55,14 @@ public sealed class BalanceTableTests
         Assert.Contains("| 3 | 2 | 0 % | 100.0 (60-140) | 2100 | 1200-3000 |", text);
         Assert.Equal("turns survived 100.0 on average (60-140)", table.Summary());
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("content/levels --mode multi")]
+    [InlineData("content/levels --seeds 0")]
+    [InlineData("content/levels --levels 20-10")]
+    [InlineData("content/levels --levels x")]
+    [InlineData("content/levels --fast")]
+    public void The_balance_command_refuses_bad_arguments_before_it_plays_anything(string line)
+        => Assert.Equal(2, BalanceCommand.Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 }

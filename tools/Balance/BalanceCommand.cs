@@ -77,6 +77,11 @@ public static class BalanceCommand
                 continue;
             }
             int count = LevelCatalog.LoadAll(Path.GetFullPath(folder))[(int)levelMode]?.Length ?? 0;
+            if (levelMode == LevelData.Mode.Classic)
+            {
+                // A classic play starts in the group of ten it is asked for and climbs through the later ones.
+                count /= ClassicPlaySubscene.LEVEL_PER_GROUP;
+            }
             var plays = new List<(int Level, int Seed)>();
             if (levelMode == LevelData.Mode.Ball100)
             {
@@ -127,7 +132,9 @@ public static class BalanceCommand
         Parallel.For(0, plays.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var (level, seed) = plays[i];
-            reports[i] = PlayOne(game, mode, level, seed, turns, out problems[i]);
+            var report = PlayOne(game, mode, level, seed, turns, out problems[i]);
+            // A classic report names the layout the play ended on; the table gathers by the group it started in.
+            reports[i] = mode == "classic" && report != null ? report with { Level = level } : report;
         });
         failures = [];
         var done = new List<PlayReport>(plays.Count);

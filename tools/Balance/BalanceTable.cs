@@ -137,7 +137,8 @@ public sealed class BalanceTable
         }
         else
         {
-            text.Append("| level | plays | clear | turns (min-max) | score | score (min-max) |\n|---:|---:|---:|---:|---:|---:|\n");
+            text.Append(m_mode == LevelData.Mode.Classic ? "| starting group" : "| level");
+            text.Append(" | plays | clear | turns (min-max) | score | score (min-max) |\n|---:|---:|---:|---:|---:|---:|\n");
             foreach (var level in m_levels.Keys)
             {
                 var f = Level(level);

@@ -21,7 +21,7 @@ public static class StageLevels
     /// Toughness taken off per shape, as the balance tool measured them: a shape whose cells stand close together
     /// holds more durability in the balls' way than a sparse one.
     /// </summary>
-    private static readonly double[] s_shapeEase = [0, 0.4, 0.4, 0, 0, 0.6, 0.6, 0.5, -0.3, 0];
+    private static readonly double[] s_shapeEase = [0, 1.0, 0.9, 0, 0, 0.6, 0.6, 0.6, -0.6, 0];
 
     private static readonly int[] s_bosses = [CellIds.SENTINEL, CellIds.DREADNOUGHT, CellIds.MOTHERSHIP];
 
