@@ -23,6 +23,9 @@ public static class StageLevels
     /// </summary>
     private static readonly double[] s_shapeEase = [0, 1.0, 0.9, 0, 0, 0.6, 0.6, 0.6, -0.6, 0];
 
+    /// <summary>Toughness taken off per spotlight (as <see cref="AddSpotlight"/> numbers them), measured the same way.</summary>
+    private static readonly double[] s_spotlightEase = [0.8, 0, 0, 0.6, 0, 0.9, 0, 0];
+
     private static readonly int[] s_bosses = [CellIds.SENTINEL, CellIds.DREADNOUGHT, CellIds.MOTHERSHIP];
 
     public static List<LevelData> Build(ulong seed)
@@ -58,7 +61,8 @@ public static class StageLevels
         {
             return place <= 3 ? place : 3 + 0.08 * (place - 3);
         }
-        return 3.5 + 3.2 * group / (GROUPS - 1) + (place - 1) / (double)(GROUP_SIZE - 1) - s_shapeEase[(int)MotifOf(n)];
+        return 3.5 + 3.2 * group / (GROUPS - 1) + (place - 1) / (double)(GROUP_SIZE - 1) - s_shapeEase[(int)MotifOf(n)]
+            - s_spotlightEase[(group - 1) % s_spotlightEase.Length];
     }
 
     private static MotifKind MotifOf(int n)
