@@ -13,6 +13,7 @@ public static class Program
         ("levels", "<folder>", "build and check the level records and lists (--check compares only)", Levels.LevelsCommand.Run),
         ("art", "<content>", "draw the icon, shop and ship atlases from their records (--check compares only)", Art.ArtCommand.Run),
         ("ui-art", "<folder>", "paint the UI look's sprites into content/ui (--check compares only)", UiArt.UiArtCommand.Run),
+        ("balance", "<levels>", "play every level headless with the built-in player and write balance.md per mode", Balance.BalanceCommand.Run),
         ("guide-art", "<content>", "paint the how-to-play pictures into content/guide (--check compares only)", Guide.GuideArtCommand.Run),
     ];
 

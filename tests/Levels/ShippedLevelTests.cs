@@ -12,9 +12,9 @@ public sealed class ShippedLevelTests
     private static readonly Lazy<LevelData?[]?[]> s_lists = new(() => LevelCatalog.LoadAll(s_folder));
 
     [Theory]
-    [InlineData(LevelData.Mode.Stage, 20)]
+    [InlineData(LevelData.Mode.Stage, 400)]
     [InlineData(LevelData.Mode.Classic, 50)]
-    [InlineData(LevelData.Mode.Ball100, 5)]
+    [InlineData(LevelData.Mode.Ball100, 10)]
     public void Every_listed_level_loads_passes_its_checks_and_holds_its_number(LevelData.Mode mode, int count)
     {
         var levels = s_lists.Value[(int)mode];

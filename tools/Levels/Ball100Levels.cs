@@ -4,18 +4,23 @@ namespace Quorvex.Tools.Levels;
 
 /// <summary>
 /// Levels for the 100-ball mode: one volley and no scrolling, so everything stands on the first screen, packed
-/// tight with tough bricks, plenty of bombs for the big volley to set off, and spinners to scatter it.
+/// tight, with plenty of bombs for the big volley to set off and spinners to scatter it. Durabilities are what one
+/// volley can dent: soft low rows it breaks through, a tougher top and middle it only wears down, so a good aim
+/// clears a third to two thirds of the cells and a poor one much less.
 /// </summary>
 public static class Ball100Levels
 {
-    public const int COUNT = 5;
+    public const int COUNT = 10;
     public const int BALLS = 100;
 
     /// <summary>The top row the first screen shows (screen row 9 with the scroll at 0).</summary>
     public const int TOP_ROW = 9;
 
     private static readonly MotifKind[] s_motifs =
-        [MotifKind.Diamonds, MotifKind.Frames, MotifKind.Chevrons, MotifKind.Lattice, MotifKind.Waves];
+        [
+            MotifKind.Diamonds, MotifKind.Frames, MotifKind.Chevrons, MotifKind.Lattice, MotifKind.Waves,
+            MotifKind.Pillars, MotifKind.Arrows, MotifKind.Checker, MotifKind.Cross, MotifKind.Stripes,
+        ];
 
     public static List<LevelData> Build(ulong seed)
     {
@@ -42,10 +47,10 @@ public static class Ball100Levels
         var builder = new LayoutBuilder(level);
 
         var motif = Motif.Pick(s_motifs[n - 1], random);
-        var mask = LayoutPainter.Mask(motif, height, 0.78 + 0.02 * n, random);
-        int baseDurability = 20 + 10 * n;
+        var mask = LayoutPainter.Mask(motif, height, Math.Min(0.9, 0.72 + 0.02 * n), random);
+        int baseDurability = 2 + n / 2;
         LayoutPainter.Paint(builder, mask, bottom, new Palette(0.3, 0.2, 0.15),
-            (distance, row) => baseDurability + 6 * row + 4 * (LayoutBuilder.CENTER - distance), random);
+            (distance, row) => baseDurability + (1 + n / 4) * row + (LayoutBuilder.CENTER - distance), random);
 
         int top = TOP_ROW;
         LayoutPainter.SwapBricks(builder, bottom, top, CellCatalog.Get(CellIds.BOMB), 2, random);
@@ -63,7 +68,7 @@ public static class Ball100Levels
         {
             LayoutPainter.SwapBlocks(builder, bottom, top, CellCatalog.Get(CellIds.PROPELLER), random);
         }
-        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(n == 5 ? CellIds.CROSS_STRIKER : CellIds.ROW_STRIKER), 1,
+        LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(n % 5 == 0 ? CellIds.CROSS_STRIKER : CellIds.ROW_STRIKER), 1,
             random);
         LayoutPainter.PlaceInAnyGap(builder, bottom, top, CellCatalog.Get(CellIds.POWER_UP), 1, random);
         for (int i = 0; i < 2 + n / 2; i++)
