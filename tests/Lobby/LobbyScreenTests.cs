@@ -262,7 +262,8 @@ public sealed class LobbyScreenTests : LobbyTest
         var card = CardOf(lobby, 3)!;
         Assert.Equal(TextTable.Localize("episode_4_name"), card.m_nameText!.Text);
         Assert.Equal("널 크라운", card.m_nameText.Text);
-        Assert.Equal("미지의 우주", card.m_lockedText!.Text);
+        // Every episode is open: the fourth waits behind the third.
+        Assert.Equal("이전 구역을 클리어하면 열립니다", card.m_lockedText!.Text);
     }
 
     [Fact]
