@@ -1,3 +1,4 @@
+using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Plain;
 using Quorvex.Services;
 
@@ -12,6 +13,7 @@ internal static class GameStart
     public static GameScene Build(GameSetup setup)
     {
         LocalPlatform.Install();
+        UIHangar.Register();
         PlainScreens.Register();
         return GameScene.Build(setup);
     }

@@ -20,6 +20,8 @@ public sealed class GameScene
     /// <summary>Where the intro and the hangar show the ship, in the camera's frame.</summary>
     public static readonly Vector3 SHIP_STAGE = new(0f, -0.6f, 0f);
 
+    public const float HANGAR_SHIP_SCALE = 1.5f;
+
     private GameScene(MainScene main, BoardScene board, SubsceneManager subscenes, PlayReporter? reporter, Autoplayer? autoplayer)
     {
         Main = main;
@@ -48,6 +50,7 @@ public sealed class GameScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.Assign(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
         new SceneObject("TableManager").AddComponent<TableManager>().m_tables = GameTables.Load();
+        new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = GameAtlases.Load();
         SoundRig.Create();
         UIManager.Create();
         new SceneObject("AchievementsManager").AddComponent(new AchievementsManager { Random = new Random(Derive(setup.Seed, 3)) });
@@ -70,6 +73,8 @@ public sealed class GameScene
         Add(subscenes, new LobbySubscene(), SubsceneNames.LOBBY, ScreenNames.LOBBY, GameSounds.MUSIC_LOBBY);
         var hangar = Add(subscenes, new HangarSubscene(), SubsceneNames.HANGAR, ScreenNames.HANGAR, GameSounds.MUSIC_HANGAR);
         hangar.m_shipAnchor = ShipAnchor(hangar);
+        // The hangar shows the ship larger than the intro: it is what the screen is about.
+        hangar.m_shipAnchor.LocalScale = new Vector3(HANGAR_SHIP_SCALE);
         PlaySubscene[] plays =
         [
             Add(subscenes, new StagePlaySubscene(), SubsceneNames.STAGE_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),

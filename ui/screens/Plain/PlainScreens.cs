@@ -14,7 +14,6 @@ public static class PlainScreens
     {
         Add(folder, ScreenNames.INTRO, PlainIntro.Build);
         Add(folder, ScreenNames.LOBBY, PlainLobby.Build);
-        Add(folder, ScreenNames.HANGAR, PlainHangar.Build);
         Add(folder, ScreenNames.PLAY, PlainPlayHud.Build);
         Add(folder, ScreenNames.CLASSIC_RESULT, PlainResult.Build);
         Add(folder, ScreenNames.BALL100_RESULT, PlainResult.Build);
