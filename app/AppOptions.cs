@@ -30,6 +30,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>For checking the hangar by hand: ship parts added to the player's record once it is loaded.</summary>
+    public int? GrantParts { get; init; }
+
     /// <summary>Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same with a message box opened.</summary>
     public string? Demo { get; init; }
 

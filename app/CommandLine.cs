@@ -11,7 +11,7 @@ public static class CommandLine
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
         + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] [--demo engine|ui|message] "
-        + "[--help]";
+        + "[--grant-parts N] [--help]";
 
     public const string Help = Usage + """
 
@@ -30,6 +30,7 @@ public static class CommandLine
           --demo engine         show the engine's demo scene instead of the game
           --demo ui             show the UI toolkit's demo screen
           --demo message        the same, with a message box opened through the UI manager after 1 s
+          --grant-parts N       developer check: add N ship parts to the player's record when it loads (saved)
           --help                show this help
         """;
 
@@ -108,6 +109,13 @@ public static class CommandLine
                     }
                     options = options with { Level = level };
                     break;
+                case "--grant-parts":
+                    if (!TryCount(value, out int parts))
+                    {
+                        return Fail($"--grant-parts needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { GrantParts = parts };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     {
@@ -178,7 +186,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
-        or "--ship";
+        or "--ship" or "--grant-parts";
 
     private static bool IsShipName(string value)
     {

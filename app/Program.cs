@@ -36,6 +36,7 @@ var setup = new GameSetup
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
+    GrantParts = options.GrantParts ?? 0,
 };
 return StartupGuard.Run(new StartupGuardOptions
 {

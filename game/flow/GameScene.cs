@@ -70,6 +70,7 @@ public sealed class GameScene
         var subscenes = new SceneObject("Subscenes", root.Transform).AddComponent<SubsceneManager>();
         var intro = Add(subscenes, new IntroSubscene(), SubsceneNames.INTRO, ScreenNames.INTRO, GameSounds.MUSIC_INTRO);
         intro.m_shipAnchor = ShipAnchor(intro);
+        intro.m_grantParts = setup.GrantParts;
         Add(subscenes, new LobbySubscene(), SubsceneNames.LOBBY, ScreenNames.LOBBY, GameSounds.MUSIC_LOBBY);
         var hangar = Add(subscenes, new HangarSubscene(), SubsceneNames.HANGAR, ScreenNames.HANGAR, GameSounds.MUSIC_HANGAR);
         hangar.m_shipAnchor = ShipAnchor(hangar);

@@ -82,8 +82,14 @@ public sealed class ShipInfo : Behaviour
         m_button?.OnClick.AddListener(OnSelected);
     }
 
+    // List cards are switched on and off as the strip recycles them; subscribing each time would allocate while
+    // scrolling, so the list listens for its cards (ShipListAdapter) and only the detail card listens itself.
     protected override void OnEnable()
     {
+        if (m_isInList)
+        {
+            return;
+        }
         m_onUpdateLauncher ??= OnUpdateShipSelection;
         m_onLanguageChanged ??= OnUpdateText;
         EventMessenger<Message>.AddListener(Message.UpdateLauncher, m_onUpdateLauncher);
@@ -92,7 +98,7 @@ public sealed class ShipInfo : Behaviour
 
     protected override void OnDisable()
     {
-        if (m_onUpdateLauncher != null)
+        if (!m_isInList && m_onUpdateLauncher != null)
         {
             EventMessenger<Message>.RemoveListener(Message.UpdateLauncher, m_onUpdateLauncher);
             EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged!);

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Engine.UI.Widgets;
 using Quorvex.Data;
+using Zef;
 
 namespace Quorvex.Screens.Hangar;
 
@@ -21,7 +22,26 @@ public sealed class ShipListAdapter : Behaviour
 
     public RecyclingList? List => m_list;
 
+    private Action? m_onChanged;
+
     protected override void Start() => Fill();
+
+    // The cards' own listening, done once for all of them (see ShipInfo).
+    protected override void OnEnable()
+    {
+        m_onChanged ??= Refresh;
+        EventMessenger<Message>.AddListener(Message.UpdateLauncher, m_onChanged);
+        EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_onChanged != null)
+        {
+            EventMessenger<Message>.RemoveListener(Message.UpdateLauncher, m_onChanged);
+            EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onChanged);
+        }
+    }
 
     /// <summary>The cards for the ship table's default list (no cards without a table).</summary>
     public void Fill()
