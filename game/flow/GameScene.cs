@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Autoplay;
 using Quorvex.Data;
@@ -21,6 +22,11 @@ public sealed class GameScene
     public static readonly Vector3 SHIP_STAGE = new(0f, -0.6f, 0f);
 
     public const float HANGAR_SHIP_SCALE = 1.5f;
+
+    /// <summary>The hangar's deck picture (ship atlas), its size and how far above the ship's anchor it stands.</summary>
+    public const string HANGAR_DECK_SPRITE = "hangar_deck";
+    public const float HANGAR_DECK_SCALE = 1f;
+    public const float HANGAR_DECK_RISE = 0.45f;
 
     private GameScene(MainScene main, BoardScene board, SubsceneManager subscenes, PlayReporter? reporter, Autoplayer? autoplayer)
     {
@@ -76,6 +82,7 @@ public sealed class GameScene
         hangar.m_shipAnchor = ShipAnchor(hangar);
         // The hangar shows the ship larger than the intro: it is what the screen is about.
         hangar.m_shipAnchor.LocalScale = new Vector3(HANGAR_SHIP_SCALE);
+        HangarDeck(hangar);
         PlaySubscene[] plays =
         [
             Add(subscenes, new StagePlaySubscene(), SubsceneNames.STAGE_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
@@ -129,6 +136,18 @@ public sealed class GameScene
         var anchor = new SceneObject("Ship Anchor", subscene.Transform);
         anchor.Transform.Position = SHIP_STAGE;
         return anchor.Transform;
+    }
+
+    /// <summary>The lit landing pad under the hangar's ship, shown with the hangar only.</summary>
+    private static void HangarDeck(Subscene hangar)
+    {
+        var deck = new SceneObject("Hangar Deck", hangar.Transform);
+        deck.Transform.Position = SHIP_STAGE + new Vector3(0f, HANGAR_DECK_RISE, 0f);
+        deck.Transform.LocalScale = new Vector3(HANGAR_DECK_SCALE, HANGAR_DECK_SCALE, 1f);
+        var renderer = deck.AddComponent<SpriteRenderer>();
+        renderer.Sprite = IconTable.Find(HANGAR_DECK_SPRITE, IconTable.Category.Ship);
+        renderer.SortingLayerName = "Background";
+        renderer.SortingOrder = 2;
     }
 
     private static int Derive(int seed, int stream) => unchecked(seed * 31 + stream);
