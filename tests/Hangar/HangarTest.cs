@@ -103,11 +103,14 @@ public abstract class HangarTest : UITest, IDisposable
         Tap(right ? box.m_rightButton! : box.m_leftButton!);
     }
 
-    /// <summary>Shows the ship of the type as a tapped card does.</summary>
+    /// <summary>Taps the ship's card in the strip (scrolled into view first), as the player does.</summary>
     protected void Show(string type)
     {
-        int position = Hangar.m_shipListAdapter!.PositionOf(type);
-        Hangar.OnSelected(position, Ships.Find(type, 1)!);
+        var list = Hangar.m_shipListAdapter!;
+        int position = list.PositionOf(type);
+        list.List!.ScrollToItem(position, 0.5f);
+        Host.StepFrames(5);
+        Click(list.List.GetView(position)!.WorldCenter);
         Host.StepFrames(70);
     }
 }

@@ -36,6 +36,7 @@ public sealed class ShipInfo : Behaviour
     public UIImage[] m_focusMarks = [];
     public bool m_isInList = true;
     public UIButton? m_button;
+    /// <summary>The card's tweeners, made disabled; they run while the card is the one selected.</summary>
     public Tweener[] m_tweenerArray = [];
 
     private UIImage[] m_skillMarks = [];
@@ -58,8 +59,18 @@ public sealed class ShipInfo : Behaviour
 
     public bool IsInUseShown => m_selectedIndicators.Length > 0 && m_selectedIndicators[0].ActiveSelf;
 
-    protected override void Awake()
+    private bool m_wired;
+
+    protected override void Start() => Wire();
+
+    // Cards made in a live list wake before their references are set, so the wiring waits for first use.
+    private void Wire()
     {
+        if (m_wired)
+        {
+            return;
+        }
+        m_wired = true;
         // The skill marks by object name, descending, so the authored names fix the grid order.
         if (m_skillMarksRoot != null)
         {
@@ -74,10 +85,6 @@ public sealed class ShipInfo : Behaviour
             }
             marks.Sort(static (a, b) => string.CompareOrdinal(b.Name, a.Name));
             m_skillMarks = marks.ToArray();
-        }
-        for (int i = 0; i < m_tweenerArray.Length; i++)
-        {
-            m_tweenerArray[i].Enabled = false;
         }
         m_button?.OnClick.AddListener(OnSelected);
     }
@@ -107,6 +114,7 @@ public sealed class ShipInfo : Behaviour
 
     public void SetShip(Ship ship, int index, SelectedCallback? callback)
     {
+        Wire();
         Ship = ship;
         m_index = index;
         OnSelectedCallback = callback;
@@ -116,6 +124,7 @@ public sealed class ShipInfo : Behaviour
 
     public void SetEntity(SpaceShip? shipEntity)
     {
+        Wire();
         m_shipEntity = shipEntity;
         UpdateSkillMarks();
     }

@@ -206,6 +206,7 @@ public sealed partial class UIHangar
         pulse.m_easeType = Tweener.Type.EaseInOut;
         pulse.m_loopStyle = Tweener.LoopStyle.PingPong;
         pulse.m_ignoreTimeScale = true;
+        pulse.Enabled = false;
         info.m_tweenerArray = [pulse];
 
         info.m_nameText = UIFactory.Text(card, "Name", "", UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.Text, FontStyle.Bold);
