@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { "--play stage --ship=ship_halo", new AppOptions { Play = "stage", Ship = "ship_halo" } },
         { "--screenshot out/SHOT.PNG", new AppOptions { Screenshot = "out/SHOT.PNG" } },
         { "--help", new AppOptions { Help = true } },
+        { "--grant-parts 300", new AppOptions { GrantParts = 300 } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
     };
 
@@ -40,6 +41,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--grant-parts 0", "--grant-parts needs a whole number of at least 1, not '0'")]
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1")]
     [InlineData("--frames 1 --frames 2", "--frames given twice")]
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
