@@ -52,7 +52,11 @@ public abstract class HangarTest : UITest, IDisposable
 
     public virtual void Dispose()
     {
+        // The game's process-wide state goes back to how the other tests expect to find it.
         ShipListAdapter.Selected = null;
+        PlayerManager.Initialize();
+        SpaceShip.SkillBanner = null;
+        Engine.Core.Time.TimeScale = 1f;
         foreach (var name in new[] { ScreenNames.HANGAR, ScreenNames.INTRO, ScreenNames.LOBBY, ScreenNames.PLAY, ScreenNames.CLASSIC_RESULT,
             ScreenNames.BALL100_RESULT, ScreenNames.STAGE_RESULT_SUCCESS, ScreenNames.STAGE_RESULT_FAILED })
         {
