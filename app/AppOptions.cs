@@ -33,6 +33,9 @@ public sealed record AppOptions
     /// <summary>The day the game takes for today, for trying the daily rules; none for the real date.</summary>
     public DateOnly? Date { get; init; }
 
+    /// <summary>For checking the hangar by hand: ship parts added to the player's record once it is loaded.</summary>
+    public int? GrantParts { get; init; }
+
     /// <summary>
     /// Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same
     /// with a message box opened; "background" and "effects", the decorative effects.

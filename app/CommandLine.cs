@@ -11,7 +11,7 @@ public static class CommandLine
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
         + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] "
-        + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--help]";
+        + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
 
     public const string Help = Usage + """
 
@@ -33,6 +33,7 @@ public static class CommandLine
           --date YYYY-MM-DD     for testing: the game takes this day for today (daily missions, the daily reward)
           --demo background     the scrolling space background going through the game's speeds
           --demo effects        the same with every board effect in turn and a result panel's stars
+          --grant-parts N       developer check: add N ship parts to the player's record when it loads (saved)
           --help                show this help
         """;
 
@@ -110,6 +111,13 @@ public static class CommandLine
                         return Fail($"--level needs a level number of at least 1, not '{value}'");
                     }
                     options = options with { Level = level };
+                    break;
+                case "--grant-parts":
+                    if (!TryCount(value, out int parts))
+                    {
+                        return Fail($"--grant-parts needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { GrantParts = parts };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -193,7 +201,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
-        or "--ship" or "--date";
+        or "--ship" or "--date" or "--grant-parts";
 
     private static bool IsShipName(string value)
     {

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
 using Quorvex.Screens.Shop;
@@ -23,6 +24,7 @@ internal static class GameStart
         PlayScreens.RegisterTemplates();
         ResultScreens.RegisterTemplates();
         LobbyScreens.Register();
+        UIHangar.Register();
         PlainScreens.Register();
         UIShop.Register();
         BoardEffects.Register();

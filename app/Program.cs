@@ -38,6 +38,7 @@ var setup = new GameSetup
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
     Today = options.Date,
+    GrantParts = options.GrantParts ?? 0,
 };
 return StartupGuard.Run(new StartupGuardOptions
 {

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Autoplay;
 using Quorvex.Data;
@@ -24,6 +25,13 @@ public sealed class GameScene
     /// <summary>The goals of completing the day's and the week's missions, added to every draw.</summary>
     public const string DAILY_GROUP_GOAL = "daily_set";
     public const string WEEKLY_GROUP_GOAL = "weekly_set";
+
+    public const float HANGAR_SHIP_SCALE = 1.5f;
+
+    /// <summary>The hangar's deck picture (ship atlas), its size and how far above the ship's anchor it stands.</summary>
+    public const string HANGAR_DECK_SPRITE = "hangar_deck";
+    public const float HANGAR_DECK_SCALE = 1f;
+    public const float HANGAR_DECK_RISE = 0.45f;
 
     private GameScene(MainScene main, BoardScene board, SubsceneManager subscenes, PlayReporter? reporter, Autoplayer? autoplayer)
     {
@@ -84,9 +92,13 @@ public sealed class GameScene
         var subscenes = new SceneObject("Subscenes", root.Transform).AddComponent<SubsceneManager>();
         var intro = Add(subscenes, new IntroSubscene(), SubsceneNames.INTRO, ScreenNames.INTRO, GameSounds.MUSIC_INTRO);
         intro.m_shipAnchor = ShipAnchor(intro);
+        intro.m_grantParts = setup.GrantParts;
         Add(subscenes, new LobbySubscene(), SubsceneNames.LOBBY, ScreenNames.LOBBY, GameSounds.MUSIC_LOBBY);
         var hangar = Add(subscenes, new HangarSubscene(), SubsceneNames.HANGAR, ScreenNames.HANGAR, GameSounds.MUSIC_HANGAR);
         hangar.m_shipAnchor = ShipAnchor(hangar);
+        // The hangar shows the ship larger than the intro: it is what the screen is about.
+        hangar.m_shipAnchor.LocalScale = new Vector3(HANGAR_SHIP_SCALE);
+        HangarDeck(hangar);
         PlaySubscene[] plays =
         [
             Add(subscenes, new StagePlaySubscene(), SubsceneNames.STAGE_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
@@ -141,6 +153,18 @@ public sealed class GameScene
         anchor.Transform.Position = SHIP_STAGE;
         anchor.Transform.LocalScale = new Vector3(SHIP_STAGE_SCALE, SHIP_STAGE_SCALE, 1f);
         return anchor.Transform;
+    }
+
+    /// <summary>The lit landing pad under the hangar's ship, shown with the hangar only.</summary>
+    private static void HangarDeck(Subscene hangar)
+    {
+        var deck = new SceneObject("Hangar Deck", hangar.Transform);
+        deck.Transform.Position = SHIP_STAGE + new Vector3(0f, HANGAR_DECK_RISE, 0f);
+        deck.Transform.LocalScale = new Vector3(HANGAR_DECK_SCALE, HANGAR_DECK_SCALE, 1f);
+        var renderer = deck.AddComponent<SpriteRenderer>();
+        renderer.Sprite = IconTable.Find(HANGAR_DECK_SPRITE, IconTable.Category.Ship);
+        renderer.SortingLayerName = "Background";
+        renderer.SortingOrder = 2;
     }
 
     private static int Derive(int seed, int stream) => unchecked(seed * 31 + stream);

@@ -1,9 +1,11 @@
 using System.Collections;
 using Engine.Platform;
 using Engine.Tweening;
+using Quorvex.Data;
 using Quorvex.Platform;
 using Quorvex.Screens;
 using Zef;
+using Zef.Table;
 using Zef.UI;
 
 namespace Quorvex;
@@ -24,6 +26,9 @@ public sealed class IntroSubscene : Subscene
     public static readonly TimeSpan REMOTE_CACHE_LIFETIME = TimeSpan.FromHours(3);
 
     public Transform? m_shipAnchor;
+
+    /// <summary>Ship parts to add once the record is loaded (a developer's check from the command line), else 0.</summary>
+    public int m_grantParts;
 
     private IIntroHud? m_introHud;
     private Player.Launcher? m_launcherInstance;
@@ -99,7 +104,25 @@ public sealed class IntroSubscene : Subscene
     private bool SeqProcLoadSavedData(Sequencer sequencer, Sequencer.NextTriggerCallback next)
     {
         LoadPlayerRecord();
+        if (m_grantParts > 0)
+        {
+            GrantParts(m_grantParts);
+            m_grantParts = 0;
+        }
         return true;
+    }
+
+    /// <summary>Adds ship parts through the player operations (saved), for checking the hangar by hand.</summary>
+    public static void GrantParts(int count)
+    {
+        var parts = FindParts();
+        if (parts == null)
+        {
+            Log.Error("No ship parts item to grant");
+            return;
+        }
+        PlayerManager.AddItem(parts.m_id, count);
+        Log.Info("Developer grant - " + count + " " + parts.m_id);
     }
 
     /// <summary>Fetches the remote values when analytics runs (the remote configuration comes with it).</summary>
@@ -175,5 +198,21 @@ public sealed class IntroSubscene : Subscene
             ShipStage.Release(m_spaceShip);
             m_spaceShip = null;
         }
+    }
+
+    private static Item? FindParts()
+    {
+        var items = TableManager.Find<ItemTable>();
+        if (items != null)
+        {
+            for (int i = 0; i < items.m_tables.Count; i++)
+            {
+                if (items.m_tables[i].Type == ItemType.Part)
+                {
+                    return items.m_tables[i];
+                }
+            }
+        }
+        return null;
     }
 }

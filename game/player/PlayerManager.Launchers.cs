@@ -184,4 +184,7 @@ public static partial class PlayerManager
         }
         return false;
     }
+
+    /// <summary>The hangar's badge: some ship can be built or upgraded with the parts the player holds.</summary>
+    public static bool HasShipToBuildOrUpgrade() => HasBuildableLauncher() || HasUpgradebleLauncher();
 }

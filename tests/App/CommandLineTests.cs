@@ -20,6 +20,7 @@ public sealed class CommandLineTests
         { "--help", new AppOptions { Help = true } },
         { "--verbose --headless --frames 5", new AppOptions { Verbose = true, Headless = true, Frames = 5 } },
         { "--demo engine", new AppOptions { Demo = "engine" } },
+        { "--grant-parts 300", new AppOptions { GrantParts = 300 } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
         { "--date 2025-02-28", new AppOptions { Date = new DateOnly(2025, 2, 28) } },
     };
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--grant-parts 0", "--grant-parts needs a whole number of at least 1, not '0'")]
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1")]
     [InlineData("--frames 1 --frames 2", "--frames given twice")]
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]

@@ -1,7 +1,6 @@
 using Quorvex.Data;
 using Quorvex.Screens;
 using Quorvex.Screens.Lobby;
-using Quorvex.Screens.Plain;
 using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
 using Zef.Sound;
@@ -67,7 +66,7 @@ public sealed class NavigationTests : GameTest
         AssertMusic(GameSounds.MUSIC_HANGAR);
         var hangar = Subscene<HangarSubscene>(SubsceneNames.HANGAR);
         Assert.Equal("ship_comet_1", hangar.DisplayedShip?.Reference?.m_id);
-        Tap(Assert.IsType<PlainHangar>(hangar.m_uiHud).HomeButton);
+        Tap(Assert.IsType<Quorvex.Screens.Hangar.UIHangar>(hangar.m_uiHud).HomeButton);
         StepUntilActive(SubsceneNames.LOBBY);
         Assert.Equal(0, World.ExceptionCount);
     }

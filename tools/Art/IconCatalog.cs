@@ -31,7 +31,7 @@ public static class IconCatalog
         foreach (var group in new[]
         {
             CurrencyIcons.All, ItemIcons.All, SkillIcons.All, MissionIcons.All, BadgeIcons.All, EpisodeArt.All,
-            ShopArt.All, ShipArt.All, LobbyArt.All,
+            ShopArt.All, ShipArt.All, LobbyArt.All, HangarArt.All,
         })
         {
             foreach (var (name, painter) in group)

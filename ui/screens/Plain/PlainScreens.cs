@@ -13,7 +13,6 @@ public static class PlainScreens
     public static void Register(string folder = "UI")
     {
         Add(folder, ScreenNames.INTRO, PlainIntro.Build);
-        Add(folder, ScreenNames.HANGAR, PlainHangar.Build);
     }
 
     private static void Add(string folder, string name, Action<SceneObject> build)
