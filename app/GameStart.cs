@@ -4,15 +4,17 @@ using Quorvex.Services;
 namespace Quorvex.App;
 
 /// <summary>
-/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, then the scene.
-/// The app and the tests start the game through here.
+/// Puts the game together in the current world: the screens, the scene, then the desktop's platform stand-ins
+/// (which hook into the scene's system configuration before its first frame). The app and the tests start the
+/// game through here.
 /// </summary>
 internal static class GameStart
 {
     public static GameScene Build(GameSetup setup)
     {
-        LocalPlatform.Install();
         PlainScreens.Register();
-        return GameScene.Build(setup);
+        var scene = GameScene.Build(setup);
+        LocalPlatform.Install();
+        return scene;
     }
 }

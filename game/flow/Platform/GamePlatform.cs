@@ -16,14 +16,21 @@ public static class GamePlatform
 
     public static IBannerAds? Banner { get; private set; }
 
+    /// <summary>The social platform's leaderboards, achievements and their screens.</summary>
+    public static IPlatformGames? Games { get; private set; }
+
+    public static IShareSheet? Share { get; private set; }
+
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner)
+        IBannerAds? banner, IPlatformGames? games = null, IShareSheet? share = null)
     {
         Social = social;
         Analytics = analytics;
         Facebook = facebook;
         RemoteConfig = remoteConfig;
         Banner = banner;
+        Games = games;
+        Share = share;
     }
 }
