@@ -38,6 +38,7 @@ public sealed class HouseAdCard : UILayer
     private UIText? m_rewardCount;
     private UIButton? m_button;
     private UIText? m_buttonLabel;
+    private string[] m_closeInTexts = [];
     private float m_duration;
     private float m_remaining;
     private int m_shownSeconds = -1;
@@ -124,6 +125,12 @@ public sealed class HouseAdCard : UILayer
         m_remaining = m_duration;
         m_shownSeconds = -1;
         IsFinished = false;
+        // Made once, so the running countdown changes its label without making text each second.
+        m_closeInTexts = new string[Math.Min(MAX_SECONDS_TEXT, (int)MathF.Ceiling(m_duration)) + 1];
+        for (int i = 0; i < m_closeInTexts.Length; i++)
+        {
+            m_closeInTexts[i] = TextTable.FormattedLocalize("house_ad_close_in", i);
+        }
         m_tip!.Text = TextTable.Localize(tipKey);
         bool showsReward = IsRewarded && Reward != null;
         m_rewardRow!.SceneObject.SetActive(showsReward);
@@ -191,7 +198,7 @@ public sealed class HouseAdCard : UILayer
         m_seconds!.Text = s_numbers[seconds];
         if (!IsRewarded && !IsFinished)
         {
-            m_buttonLabel!.Text = TextTable.FormattedLocalize("house_ad_close_in", seconds);
+            m_buttonLabel!.Text = m_closeInTexts[Math.Min(seconds, m_closeInTexts.Length - 1)];
         }
     }
 

@@ -183,13 +183,13 @@ public sealed class LocalSocialPlatform : Behaviour, ISocialPlatform, IPlatformG
         }
     }
 
-    private static void Open(string screen)
+    private void Open(string screen)
     {
         if (!UIManager.IsValidInstance)
         {
             Log.Warning("No UI to show the platform screen - " + screen);
             return;
         }
-        UIManager.Instance!.Open(screen);
+        UIManager.Instance!.Open(screen, this);
     }
 }
