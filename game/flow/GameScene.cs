@@ -48,6 +48,7 @@ public sealed class GameScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.Assign(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
         new SceneObject("TableManager").AddComponent<TableManager>().m_tables = GameTables.Load();
+        new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = GameAtlases.Load();
         SoundRig.Create();
         UIManager.Create();
         new SceneObject("AchievementsManager").AddComponent(new AchievementsManager { Random = new Random(Derive(setup.Seed, 3)) });

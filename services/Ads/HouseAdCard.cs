@@ -85,27 +85,29 @@ public sealed class HouseAdCard : UILayer
         var ship = UIFactory.Image(panel, "Ship", IconTable.Find(SHIP_PICTURE, IconTable.Category.Ship), Color.White);
         ship.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(340f));
         ship.PreserveAspect = true;
+        ship.SceneObject.SetActive(ship.Sprite != null);
 
         var title = UIFactory.Text(panel, "Title", TextTable.Localize("house_ad_title"), UISkin.TitleSize, TextAnchor.MiddleCenter, UIPalette.Text,
             FontStyle.Bold);
         title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -732f), new Vector2(WIDTH - 2f * UISkin.Padding, 96f));
         layer.m_tip = UIFactory.Text(panel, "Tip", "", UISkin.BodySize, TextAnchor.UpperCenter, UIPalette.SecondaryText);
-        layer.m_tip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -850f), new Vector2(WIDTH - 3f * UISkin.Padding, 200f));
+        layer.m_tip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -850f), new Vector2(WIDTH - 3f * UISkin.Padding, 140f));
         layer.m_tip.LineSpacing = 1.25f;
 
-        layer.m_rewardRow = UIFactory.Node(panel, "Reward", new Vector2(WIDTH - 2f * UISkin.Padding, 72f));
-        layer.m_rewardRow.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(WIDTH - 2f * UISkin.Padding, 72f));
-        var earn = UIFactory.Text(layer.m_rewardRow, "Label", TextTable.Localize("house_ad_earn"), UISkin.BodySize, TextAnchor.MiddleRight,
+        // What the video earns: the line, then the reward's picture and count centred under it.
+        layer.m_rewardRow = UIFactory.Node(panel, "Reward", new Vector2(WIDTH - 2f * UISkin.Padding, 136f));
+        layer.m_rewardRow.Place(new Vector2(0.5f, 0f), new Vector2(0f, 320f), layer.m_rewardRow.SizeDelta);
+        var earn = UIFactory.Text(layer.m_rewardRow, "Label", TextTable.Localize("house_ad_earn"), UISkin.BodySize, TextAnchor.MiddleCenter,
             UIPalette.Text);
-        earn.Rect.Stretch(0f, 0f, 420f, 0f);
+        earn.Rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH - 2f * UISkin.Padding, 56f));
         layer.m_rewardIcon = UIFactory.Image(layer.m_rewardRow, "Icon", null, Color.White);
-        layer.m_rewardIcon.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-380f, 0f), new Vector2(72f));
+        layer.m_rewardIcon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-48f, 0f), new Vector2(72f));
         layer.m_rewardIcon.PreserveAspect = true;
         layer.m_rewardCount = UIFactory.Text(layer.m_rewardRow, "Count", "", UISkin.HeaderSize, TextAnchor.MiddleLeft, UIPalette.Gold, FontStyle.Bold);
-        layer.m_rewardCount.Rect.Stretch(WIDTH - 2f * UISkin.Padding - 330f, 0f, 0f, 0f);
+        layer.m_rewardCount.Rect.Place(new Vector2(0.5f, 0f), new Vector2(100f, 0f), new Vector2(220f, 72f));
 
         var note = UIFactory.Text(panel, "Note", TextTable.Localize("house_ad_note"), UISkin.SmallSize, TextAnchor.MiddleCenter, UIPalette.DimText);
-        note.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(WIDTH - 2f * UISkin.Padding, 72f));
+        note.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 208f), new Vector2(WIDTH - 2f * UISkin.Padding, 72f));
 
         layer.m_button = UIFactory.Button(panel, "Close", "", UIButtonStyle.Secondary, new Vector2(560f, UISkin.ButtonHeight));
         layer.m_button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, UISkin.Padding),
@@ -137,6 +139,7 @@ public sealed class HouseAdCard : UILayer
         if (showsReward)
         {
             m_rewardIcon!.Sprite = Reward!.Icon;
+            m_rewardIcon.SceneObject.SetActive(m_rewardIcon.Sprite != null);
             m_rewardCount!.Text = TextTable.FormattedLocalize("house_ad_reward_count", Reward.m_count);
         }
         // A video may be skipped at any time (and earns nothing); an interstitial only once it has stood its time.

@@ -166,6 +166,7 @@ public sealed class HouseAdImplement : ADImplement
         {
             Card = null;
         }
+        Banner?.Cover(false);
         if (card.IsRewarded)
         {
             Log.Trace(ClassName + " - Reward based video - Closed event received");
@@ -235,6 +236,7 @@ public sealed class HouseAdImplement : ADImplement
             }
             return;
         }
+        Banner?.Cover(true);
         if (AnalyticsManagecr.IsValidInstance)
         {
             AnalyticsManagecr.Instance!.AdStart(rewarded, NETWORK, placementId);

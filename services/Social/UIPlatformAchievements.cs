@@ -101,13 +101,13 @@ public sealed class UIPlatformAchievements : UILayer
         bool hidden = progress.State == AchievementStore.State.Hidden;
         bool unlocked = progress.State == AchievementStore.State.Unlocked;
         view.m_icon!.Sprite = hidden ? Picture("lock") : IconTable.Find(record.m_icon, IconTable.Category.Icon);
+        view.m_icon.SceneObject.SetActive(view.m_icon.Sprite != null);
         view.m_icon.Color = unlocked || hidden ? Color.White : Color.White * 0.55f;
         view.m_name!.Text = hidden ? TextTable.Localize("platform_hidden_name") : record.Name;
         view.m_name.Color = hidden ? UIPalette.DimText : UIPalette.Text;
         view.m_description!.Text = hidden ? TextTable.Localize("platform_hidden_description") : record.Description;
-        view.m_mark!.SceneObject.SetActive(unlocked || hidden);
-        view.m_mark.Sprite = Picture(unlocked ? "check" : "lock");
-        view.m_mark.Color = hidden ? Color.White * 0.5f : Color.White;
+        view.m_mark!.Sprite = Picture("check");
+        view.m_mark.SceneObject.SetActive(unlocked && view.m_mark.Sprite != null);
         bool steps = !unlocked && !hidden && achievement.IsIncremental;
         view.m_progress!.SceneObject.SetActive(steps);
         view.m_progress.Value = achievement.TotalSteps > 0 ? progress.Steps / (float)achievement.TotalSteps : 0f;
@@ -117,6 +117,9 @@ public sealed class UIPlatformAchievements : UILayer
             : hidden ? ""
             : TextTable.Localize("platform_locked");
         view.m_detail.Color = unlocked ? UIPalette.Positive : UIPalette.SecondaryText;
+        // Alone, the line stands in the middle of the row; under a tick or a bar, below it.
+        bool alone = !view.m_mark.SceneObject.ActiveSelf && !steps;
+        view.m_detail.Rect.Place(new Vector2(0.5f, alone ? 0.5f : 0f), new Vector2(0f, alone ? 0f : 20f), new Vector2(STATE_WIDTH, 56f));
     }
 
     private static Sprite? Picture(string name) => IconTable.Find(name, IconTable.Category.Icon);

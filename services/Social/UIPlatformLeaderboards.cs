@@ -119,6 +119,7 @@ public sealed class UIPlatformLeaderboards : UILayer
             var trophy = UIFactory.Image(node, "Trophy", IconTable.Find("trophy", IconTable.Category.Icon), Color.White);
             trophy.Rect.Place(new Vector2(0f, 0.5f), new Vector2(UISkin.Gap, 0f), new Vector2(88f));
             trophy.PreserveAspect = true;
+            trophy.SceneObject.SetActive(trophy.Sprite != null);
             var name = UIFactory.Text(node, "Name", BoardName(board), UISkin.BodySize, TextAnchor.MiddleLeft, UIPalette.Text, FontStyle.Bold);
             name.Rect.Stretch(UISkin.Gap * 2f + 88f, 0f, 320f, 0f);
             name.WordWrap = false;

@@ -225,7 +225,7 @@ public sealed class AdvertisingTests : ServicesTest
     }
 
     [Fact]
-    public void The_banner_strip_shows_at_the_top_or_bottom_with_a_tip_and_goes_when_hidden()
+    public void The_banner_strip_shows_at_the_top_or_bottom_with_a_tip_gives_way_to_a_card_and_goes_when_hidden()
     {
         Start();
         var banner = ((HouseAdImplement)Ads.Implements[0]).Banner!;
@@ -241,9 +241,20 @@ public sealed class AdvertisingTests : ServicesTest
         Assert.False(banner.IsTop);
         Assert.NotEqual(firstTip, banner.TipKey);
 
+        ClearStagesTo(20);
+        Clock.Now = Clock.Now.AddSeconds(61);
+        Assert.True(Ads.ShowInterstitialAds(m_outcomes.Add));
+        Assert.False(banner.SceneObject.ActiveSelf);
+        Assert.True(banner.IsShowing);
+        Host.StepSeconds(5.5);
+        Tap(Top<HouseAdCard>(HouseAdCard.LAYER_NAME)!.Button);
+        Host.StepSeconds(0.5);
+        Assert.True(banner.SceneObject.ActiveSelf);
+
         Ads.HideBanner();
         Host.StepFrame();
         Assert.False(banner.IsShowing);
+        Assert.False(banner.SceneObject.ActiveSelf);
 
         Online = false;
         Ads.ShowBanner(true);
