@@ -3,7 +3,9 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Quorvex.Services;
 using Zarnog.Vimble.Ostrel;
+using Zef;
 using Zef.Table;
 using Zef.UI;
 
@@ -11,7 +13,8 @@ namespace Quorvex.Screens.Plain;
 
 /// <summary>
 /// The lobby until the episode map exists: the next stage as the one bright button, the two endless modes with
-/// their best results, and the hangar along the bottom.
+/// their best results, the hangar along the bottom, and above the modes the rewarded advertisement, sharing and
+/// the platform's leaderboards and achievements.
 /// </summary>
 public sealed class PlainLobby : UILayer
 {
@@ -23,6 +26,11 @@ public sealed class PlainLobby : UILayer
     private UIText? m_progressText;
     private UIText? m_classicBest;
     private UIText? m_ball100Best;
+    private UIButton? m_advertisingButton;
+    private UIButton? m_shareButton;
+    private UIButton? m_leaderboardsButton;
+    private UIButton? m_achievementsButton;
+    private float m_readyCheck;
 
     public UIButton? StageButton => m_stageButton;
 
@@ -31,6 +39,14 @@ public sealed class PlainLobby : UILayer
     public UIButton? Ball100Button => m_ball100Button;
 
     public UIButton? HangarButton => m_hangarButton;
+
+    public UIButton? AdvertisingButton => m_advertisingButton;
+
+    public UIButton? ShareButton => m_shareButton;
+
+    public UIButton? LeaderboardsButton => m_leaderboardsButton;
+
+    public UIButton? AchievementsButton => m_achievementsButton;
 
     public static void Build(SceneObject root)
     {
@@ -56,6 +72,19 @@ public sealed class PlainLobby : UILayer
             new Vector2(480f, UISkin.ButtonHeight));
         layer.m_hangarButton.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 168f), new Vector2(480f, UISkin.ButtonHeight));
 
+        var reward = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.GetAdvertisingReward() : null;
+        layer.m_advertisingButton = SocialButton(rect, "Advertising", TextTable.FormattedLocalize("services_watch_ad_button", reward?.m_count ?? 0),
+            UIButtonStyle.Gold, -228f, -360f);
+        layer.m_shareButton = SocialButton(rect, "Share", TextTable.Localize("services_share_button"), UIButtonStyle.Secondary, 228f, -360f);
+        layer.m_leaderboardsButton = SocialButton(rect, "Leaderboards", TextTable.Localize("platform_leaderboards_title"), UIButtonStyle.Secondary,
+            -228f, -488f);
+        layer.m_achievementsButton = SocialButton(rect, "Achievements", TextTable.Localize("platform_achievements_title"), UIButtonStyle.Secondary,
+            228f, -488f);
+
+        layer.m_advertisingButton.OnClick.AddListener(layer.OnAdvertising);
+        layer.m_shareButton.OnClick.AddListener(layer.OnShare);
+        layer.m_leaderboardsButton.OnClick.AddListener(OnLeaderboards);
+        layer.m_achievementsButton.OnClick.AddListener(OnAchievements);
         layer.m_stageButton.OnClick.AddListener(layer.OnPlay);
         layer.m_classicButton.OnClick.AddListener(layer.OnClassicModePlay);
         layer.m_ball100Button.OnClick.AddListener(layer.On100BallModePlay);
@@ -66,6 +95,58 @@ public sealed class PlainLobby : UILayer
     {
         base.OnOpen();
         Refresh();
+        RefreshAdvertising();
+    }
+
+    /// <summary>The advertisement may become ready while the lobby stands (its minute since the last one runs out).</summary>
+    protected override void Update()
+    {
+        m_readyCheck += Time.UnscaledDeltaTime;
+        if (m_readyCheck >= 1f)
+        {
+            m_readyCheck = 0f;
+            RefreshAdvertising();
+        }
+    }
+
+    /// <summary>A rewarded advertisement for the configured reward; whatever its outcome, it counts as viewed.</summary>
+    public void OnAdvertising()
+    {
+        var reward = ContentConfigure.IsValidInstance ? ContentConfigure.Instance!.GetAdvertisingReward() : null;
+        if (reward == null || !ADManager.IsValidInstance)
+        {
+            return;
+        }
+        m_advertisingButton!.Interactable = false;
+        ADManager.Instance!.ShowRewardAds(reward, _ =>
+        {
+            Refresh();
+            AchievementsManager.Instance?.IncrementAchievements(AchievementCondition.AD_VIEW, 1);
+        });
+    }
+
+    /// <summary>Shares the game with the invitation and the store address, and counts one share.</summary>
+    public void OnShare()
+    {
+        string store = SystemConfigure.IsValidInstance ? SystemConfigure.Instance!.StoreUrl : "";
+        MainScene.Instance?.ShareApplication(TextTable.Localize("share_subject"), TextTable.Localize("share_text") + "\n" + store);
+        AchievementsManager.Instance?.IncrementAchievements(AchievementCondition.SHARE, 1);
+    }
+
+    public static void OnLeaderboards() => EventMessenger<Message>.Broadcast(Message.OpenLeaderboards, MessengerMode.DONT_REQUIRE_LISTENER);
+
+    public static void OnAchievements() => EventMessenger<Message>.Broadcast(Message.OpenAchievements, MessengerMode.DONT_REQUIRE_LISTENER);
+
+    private void RefreshAdvertising()
+        => m_advertisingButton!.Interactable = ADManager.IsValidInstance && !ADManager.Instance!.IsAdvertising
+            && ADManager.Instance.IsReadyToRewardAdvertising();
+
+    private static UIButton SocialButton(UIRect parent, string name, string label, UIButtonStyle style, float x, float y)
+    {
+        var size = new Vector2(432f, UISkin.SmallButtonHeight);
+        var button = UIFactory.Button(parent, name, label, style, size);
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(x, y), size);
+        return button;
     }
 
     public void OnPlay() => Go(SubsceneNames.STAGE_PLAY, SubsceneNames.PLAY_FADE, StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE);

@@ -3,6 +3,7 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Quorvex.Services;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Table;
@@ -14,7 +15,8 @@ namespace Quorvex.Screens.Plain;
 /// One result card for every mode until the result screens exist, opened with [mode name, cleared, level, score,
 /// star step, star progress]: the outcome on top, the stars of a cleared stage, the score, then Next (after a
 /// stage clear, when there is a next stage), Retry and Home. It leaves as the result screens will: Next fades
-/// and asks for the next level, Retry asks for the level again, Home (also by closing) returns to the lobby.
+/// and asks for the next level, Retry asks for the level again, Home (also by closing) returns to the lobby; after
+/// a cleared play, an interstitial advertisement comes first when the pacing allows one.
 /// </summary>
 public sealed class PlainResult : UILayer, IResultScreen
 {
@@ -98,6 +100,16 @@ public sealed class PlainResult : UILayer, IResultScreen
     {
         var follow = m_closeType;
         base.OnClose();
+        if (IsClear && ADManager.IsValidInstance && ADManager.Instance!.IsReadyToInterstitialAdvertising()
+            && ADManager.Instance.ShowInterstitialAds(_ => FollowUp(follow)))
+        {
+            return;
+        }
+        FollowUp(follow);
+    }
+
+    private static void FollowUp(CloseType follow)
+    {
         switch (follow)
         {
             case CloseType.Next:
