@@ -11,7 +11,7 @@ namespace Quorvex.Services;
 public static class LocalPlatform
 {
     /// <summary>Installs a fresh set for a new run; a broken shipped configuration is a <see cref="Data.Content.ContentException"/>.</summary>
-    public static LocalServices Install()
+    public static void Install()
     {
         PlatformScreens.Register();
         HouseAdCard.Register();
@@ -50,6 +50,5 @@ public static class LocalPlatform
         }
 
         GamePlatform.Install(social, analytics, new LocalFacebookSdk(), remoteConfig, ads, social, new LocalShareSheet());
-        return new LocalServices(social, analytics, ads, notifications, banner);
     }
 }

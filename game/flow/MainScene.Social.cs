@@ -113,8 +113,9 @@ public sealed partial class MainScene : IPlatformAchievements
 
     /// <summary>
     /// Mirrors a platform goal's progress: 0 points reveal it, points on a goal above 1 are steps of an incremental
-    /// achievement, anything else unlocks it. Platform goals are never claimed in the game, so a completed one
-    /// counts as rewarded at once.
+    /// achievement, other points unlock it. Progress that went down (an update below the points reached) tells the
+    /// platform nothing: it would otherwise unlock a single-step goal. Platform goals are never claimed in the game,
+    /// so a completed one counts as rewarded at once.
     /// </summary>
     public void OnIncrementPlatformAchievement(Player.Achievement entry, int point)
     {
@@ -122,7 +123,7 @@ public sealed partial class MainScene : IPlatformAchievements
         string id = record?.PlatformId ?? "";
         Log.Trace("Increment Platform Achievement: " + id + ", point: " + point);
         var games = GamePlatform.Games;
-        if (games != null && record != null)
+        if (games != null && record != null && point >= 0)
         {
             if (point == 0)
             {

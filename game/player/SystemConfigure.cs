@@ -57,8 +57,8 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
     public int DragThresholdPixels { get; private set; }
 
     /// <summary>
-    /// The social platform's score report (platform leaderboard id, score, completion); installed by the
-    /// social platform service when it starts.
+    /// The social platform's score report (platform leaderboard id, score, completion); installed by the main
+    /// scene when it starts the social platform.
     /// </summary>
     public Action<string, long, Action<bool>?>? ScoreReporter { get; set; }
 
@@ -108,18 +108,6 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
     {
         OpenMarketPage();
         ReviewOpened?.Invoke();
-    }
-
-    private static void MarkAssessmentComplete()
-    {
-        if (PlayerManager.Instance != null)
-        {
-            PlayerManager.IsAssessmentComplete = true;
-        }
-        else
-        {
-            Log.Warning("No player record to mark the review in.");
-        }
     }
 
     public void OpenMarketPage()
@@ -181,6 +169,18 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
         }
         check.AtLeast("$.inchToCm", m_inchToCm, 0.01);
         check.AtLeast("$.dragThresholdCM", m_dragThresholdCM, 0);
+    }
+
+    private static void MarkAssessmentComplete()
+    {
+        if (PlayerManager.Instance != null)
+        {
+            PlayerManager.IsAssessmentComplete = true;
+        }
+        else
+        {
+            Log.Warning("No player record to mark the review in.");
+        }
     }
 
     private static void CheckUrl(ContentCheck check, string at, string url)

@@ -14,7 +14,9 @@ namespace Quorvex.Services;
 public static class PlatformScreens
 {
     public const float WIDTH = 984f;
-    public const float HEIGHT = 1680f;
+
+    /// <summary>Short enough to clear a top banner (150) with a gap on the 1920 reference.</summary>
+    public const float HEIGHT = 1560f;
 
     /// <summary>Where the content starts below the panel's top.</summary>
     public const float CONTENT_TOP = 300f;

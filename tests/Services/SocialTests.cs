@@ -137,6 +137,8 @@ public sealed class SocialTests : ServicesTest
         { WEEKLY_10, 3, AchievementStore.State.Revealed, 3 },
         { WEEKLY_10, 12, AchievementStore.State.Unlocked, 10 },
         { FIRST_CLEAR, 1, AchievementStore.State.Unlocked, 1 },
+        // Progress going down (an update below the points reached) must not unlock a single-step goal.
+        { FIRST_CLEAR, -1, AchievementStore.State.Revealed, 0 },
     };
 
     [Theory]
