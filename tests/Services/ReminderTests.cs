@@ -14,8 +14,6 @@ public sealed class ReminderTests : ServicesTest
 
     private static string[] DrawnMessages => [.. NotificationManager.Instance!.m_messageIds.Select(key => TextTable.Localize(key))];
 
-    private List<string> Toasts() => [.. RecordedScreen.Openings.Where(o => o.Screen.StartsWith(TOAST, StringComparison.Ordinal)).Select(o => (string)o.Args[0]!)];
-
     private void AssertScheduledFrom(DateTime start)
     {
         var scheduled = Service.Scheduled;

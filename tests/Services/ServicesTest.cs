@@ -169,6 +169,10 @@ public abstract class ServicesTest : SceneTest, IDisposable
         return stack.Count > 0 && stack[^1].SceneObject.Name == name && !stack[^1].IsClosing ? stack[^1] as T : null;
     }
 
+    /// <summary>The first argument of every toast opened so far: its text key, or its text.</summary>
+    protected static List<string> Toasts()
+        => [.. RecordedScreen.Openings.Where(o => o.Screen.StartsWith(TOAST, StringComparison.Ordinal)).Select(o => (string)o.Args[0]!)];
+
     /// <summary>Lines of the analytics file, each parsed.</summary>
     protected List<System.Text.Json.Nodes.JsonNode> AnalyticsLines()
     {

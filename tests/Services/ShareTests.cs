@@ -11,8 +11,6 @@ public sealed class ShareTests : ServicesTest
 
     private string CachedIcon => Path.Combine(DataPath, MainScene.CACHE_FOLDER_NAME, MainScene.SHARE_ICON_FILE);
 
-    private List<string> Toasts() => [.. RecordedScreen.Openings.Where(o => o.Screen.StartsWith(TOAST, StringComparison.Ordinal)).Select(o => (string)o.Args[0]!)];
-
     [Fact]
     public void Sharing_puts_the_text_on_the_clipboard_says_so_and_copies_the_icon_to_the_cache_only_once()
     {
