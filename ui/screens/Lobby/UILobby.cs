@@ -135,12 +135,12 @@ public sealed partial class UILobby : UILayer
     public void OnShare()
     {
         string text = TextTable.Localize("share_text") + "\n" + (SystemConfigure.Instance?.StoreUrl ?? "");
-        if (GamePlatform.ShareSheet == null)
+        if (GamePlatform.Share == null)
         {
             Log.Warning("No share sheet to share the game.");
             return;
         }
-        GamePlatform.ShareSheet.ShareApplication(TextTable.Localize("share_subject"), text);
+        GamePlatform.Share.Share(AppInfo.ProductName, TextTable.Localize("share_subject"), text, null);
         Achievements?.IncrementAchievements(AchievementCondition.SHARE, 1);
     }
 
