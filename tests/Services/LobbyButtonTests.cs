@@ -11,6 +11,9 @@ public sealed class LobbyButtonTests : ServicesTest
     private UILobby EnterLobby()
     {
         Start();
+        // The first entry's guide and daily reward would stand over the lobby.
+        PlayerManager.TutorialCompleted();
+        PlayerManager.DailyCheck();
         SubsceneManager.Instance!.Activate(SubsceneNames.LOBBY, 0f);
         Host.StepFrames(2);
         return Assert.IsType<UILobby>(SubsceneManager.Instance.CurrentSubscene!.m_uiHud);

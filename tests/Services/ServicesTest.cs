@@ -112,6 +112,8 @@ public abstract class ServicesTest : SceneTest, IDisposable
     protected GameScene Start(Action? beforeFirstFrame = null)
     {
         Game = GameStart.Build(new GameSetup { Seed = 1, LogLevel = Zef.Log.Level.Trace });
+        // The game registers its own toast and reward screens; the recorded ones take their names back.
+        RegisterRecordedScreens();
         beforeFirstFrame?.Invoke();
         Assert.True(Host.StepUntil(() => PlayerManager.Instance != null && !IsFading, 600), "the intro never loaded the record");
         return Game;

@@ -85,6 +85,21 @@ public sealed partial class UILobby : UILayer
         }
     }
 
+    /// <summary>How often the lobby asks whether a rewarded video has become ready (the pacing opens it later).</summary>
+    public const float ADVERTISING_CHECK_INTERVAL = 1f;
+
+    private float m_advertisingCheckTime;
+
+    protected override void Update()
+    {
+        m_advertisingCheckTime += Time.UnscaledDeltaTime;
+        if (m_advertisingCheckTime >= ADVERTISING_CHECK_INTERVAL)
+        {
+            m_advertisingCheckTime = 0f;
+            UpdateAdvertising();
+        }
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
