@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Hosting;
-using Quorvex.App;
 using Quorvex.Data;
 using Quorvex.Screens;
 using Quorvex.Tests.Sound;
@@ -73,7 +72,7 @@ public sealed class DailyRewardTests : MissionGameTest
 
         // The next day, as the command line's date sets it.
         var restart = new HeadlessHost();
-        Game = GameStart.Build(new Quorvex.GameSetup { Seed = 3, Today = DateOnly.FromDateTime(Clock.Now).AddDays(1) });
+        Start(new Quorvex.GameSetup { Seed = 3, Today = DateOnly.FromDateTime(Clock.Now).AddDays(1) });
         Assert.True(restart.StepUntil(() => Subscenes.CurrentSubscene is IntroSubscene, 120));
         IntroSubscene.LoadPlayerRecord();
         Subscenes.Activate(SubsceneNames.LOBBY, 0f);

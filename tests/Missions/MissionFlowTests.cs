@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Quorvex.App;
 using Quorvex.Screens;
 
 namespace Quorvex.Tests.Missions;
@@ -83,7 +82,7 @@ public sealed class MissionFlowTests : MissionGameTest
         Assert.Equal(before + 100, PlayerManager.GamePoints);
 
         var restart = new HeadlessHost();
-        Game = GameStart.Build(new Quorvex.GameSetup { Seed = 2 });
+        Start(new Quorvex.GameSetup { Seed = 2 });
         Assert.True(restart.StepUntil(() => Subscenes.CurrentSubscene is IntroSubscene, 120));
         IntroSubscene.LoadPlayerRecord();
 

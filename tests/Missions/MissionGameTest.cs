@@ -1,63 +1,19 @@
-using Engine.Platform;
-using Engine.Rendering;
-using Engine.UI.Widgets;
-using Quorvex.App;
-using Quorvex.Platform;
-using Quorvex.Tests.Player;
-using Quorvex.Tests.TestSupport;
+using Quorvex.Tests.Flow;
 using Zarnog.Vimble.Ostrel;
-using Zef;
-using Zef.Table;
 
 namespace Quorvex.Tests.Missions;
 
 /// <summary>
-/// The whole game as the app starts it, headless, with the shipped content, in English, on a preference store
-/// of its own and a clock that stands still; the statics it touches are put back on dispose.
+/// The game fixture with the missions' own steps: a day's draw, claims, a stage won at once.
 /// </summary>
-public abstract class MissionGameTest : SceneTest, IDisposable
+public abstract class MissionGameTest : GameTest
 {
-    private readonly TempDirectory m_folder = new();
-
-    protected MissionGameTest()
-    {
-        ScreenCanvas.Reset();
-        Time.TimeScale = 1f;
-        Store = new PreferenceStore(m_folder.File("prefs.json"));
-        Preferences.Store = Store;
-        AppInfo.LanguageOverride = SystemLanguage.English;
-        PlayerManager.DateSource = Clock;
-        PlayerManager.Initialize();
-    }
-
-    protected PreferenceStore Store { get; }
-
-    protected ManualDateSource Clock { get; } = new(new DateTime(2025, 3, 10, 12, 0, 0, DateTimeKind.Local));
-
-    protected GameScene Game { get; set; } = null!;
-
-    protected SubsceneManager Subscenes => Game.Subscenes;
-
     protected AchievementsManager Achievements => AchievementsManager.Instance!;
-
-    public virtual void Dispose()
-    {
-        Log.SetLevel(Log.Level.Trace);
-        Time.TimeScale = 1f;
-        GamePlatform.Install(null, null, null, null, null);
-        PlayerManager.DateSource = null!;
-        PlayerManager.Initialize();
-        AppInfo.LanguageOverride = null;
-        Preferences.Store = null;
-        TextTable.ClearInstance();
-        m_folder.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     /// <summary>Builds the game as the app does and waits at the intro with the player's record loaded, past the guide.</summary>
     protected void StartAtTheIntro(GameSetup? setup = null)
     {
-        Game = GameStart.Build(setup ?? new GameSetup { Seed = 1 });
+        Start(setup);
         Assert.True(Host.StepUntil(() => Subscenes.CurrentSubscene is IntroSubscene, 120), "the intro never came");
         IntroSubscene.LoadPlayerRecord();
         PlayerManager.TutorialCompleted();
@@ -121,8 +77,6 @@ public abstract class MissionGameTest : SceneTest, IDisposable
         Assert.True(Host.StepUntil(() => stage.IsState(PlaySubscene.STATE_END), 60 * 5), "the play never ended");
         Assert.True(stage.LastPlayWon);
     }
-
-    protected void Tap(UISelectable? control) => ScreenPointer.Tap(Host, control);
 
     /// <summary>Waits for the named popup to stand open on the stack.</summary>
     protected T WaitForPopup<T>(string name, int maxFrames = 120) where T : Zef.UI.UILayer
