@@ -184,6 +184,8 @@ public sealed partial class UILobby : UILayer
                 Achievements?.IncrementAchievements(AchievementCondition.AD_VIEW, 1);
             }
         });
+        // Off while the video covers the lobby: the readiness test alone would still say yes.
+        UpdateAdvertising();
     }
 
     /// <summary>Scrolls smoothly to an episode numbered from 1 (the list runs from the last episode down to the first).</summary>
@@ -278,7 +280,8 @@ public sealed partial class UILobby : UILayer
 
     private void UpdateAdvertising()
     {
-        bool available = !m_advertisingForcedOff && GamePlatform.Advertising?.IsReadyToRewardAdvertising() == true;
+        var ads = GamePlatform.Advertising;
+        bool available = !m_advertisingForcedOff && ads != null && !ads.IsAdvertising && ads.IsReadyToRewardAdvertising();
         if (m_advertisingButton != null)
         {
             m_advertisingButton.Interactable = available;
