@@ -77,6 +77,11 @@ public sealed partial class MainScene : Scene, ICommonIntergration
         if (m_directPlay != null)
         {
             IntroSubscene.LoadPlayerRecord();
+            // The intro would have signed in; a direct play's scores belong on the leaderboards too.
+            if (Options.AudoSignIn)
+            {
+                SignIn(null);
+            }
             m_subsceneManager.Activate(m_directPlay.SubsceneName, 0f, m_directPlay.Arguments());
             return;
         }
