@@ -42,7 +42,7 @@ public static class LevelRules
 
     /// <summary>
     /// Every problem of the level, in the order the rules are checked. A record that loading would refuse gives only
-    /// that one problem, and an empty level only its emptiness: the other rules have nothing sound to look at.
+    /// that one problem: the other rules have nothing sound to look at.
     /// </summary>
     public static List<LevelProblem> FindAll(LevelData level)
     {
@@ -56,10 +56,10 @@ public static class LevelRules
         }
         int bottom = level.GetBottomRow();
         int top = level.GetTopRow();
-        if (level[bottom].IsEmpty())
+        bool empty = level[bottom].IsEmpty();
+        if (empty)
         {
             problems.Add(new LevelProblem(LevelRule.Empty, null, "the level holds no cells"));
-            return problems;
         }
         for (int row = bottom; row < LevelData.MIN_DEPLOYABLE_ROW; row++)
         {
@@ -74,12 +74,12 @@ public static class LevelRules
                     "row " + row + " holds cells, but the 100-ball board never scrolls past row " + BALL100_TOP_ROW);
             }
         }
-        if (level.m_mode == LevelData.Mode.Stage && !HasDestroyable(level, 0, SCREEN_ROWS - 1))
+        if (level.m_mode == LevelData.Mode.Stage && !empty && !HasDestroyable(level, 0, SCREEN_ROWS - 1))
         {
             problems.Add(new LevelProblem(LevelRule.FirstScreen, null,
                 "the first screen holds nothing to destroy, so the level has no reference score"));
         }
-        if (level.m_mode == LevelData.Mode.Classic)
+        if (level.m_mode == LevelData.Mode.Classic && !empty)
         {
             for (int row = bottom; row <= top; row++)
             {
