@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Plain;
@@ -27,6 +28,7 @@ internal static class GameStart
         UIHangar.Register();
         PlainScreens.Register();
         UIShop.Register();
+        UIEditor.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
         if (Options.FullScreen)

@@ -131,7 +131,7 @@ public abstract partial class PlaySubscene : Subscene
     /// <summary>The level's record and its instance; false (logged) when the list has no such level.</summary>
     protected virtual bool LoadLevel(int level)
     {
-        m_levelData = LevelManager.Instance?.LoadLevel(m_playMode, level);
+        m_levelData = FindLevelData(level);
         if (m_levelData == null)
         {
             return false;
@@ -141,7 +141,13 @@ public abstract partial class PlaySubscene : Subscene
         return true;
     }
 
+    /// <summary>The record of the level number: the mode's list's by default.</summary>
+    protected virtual LevelData? FindLevelData(int level) => LevelManager.Instance?.LoadLevel(m_playMode, level);
+
     protected virtual Level InstantiateLevel(LevelData levelData) => levelData.Instantiate();
+
+    /// <summary>Where leaving the play goes: the lobby, unless the play was started from somewhere to go back to.</summary>
+    public virtual string HomeSubscene => SubsceneNames.LOBBY;
 
     /// <summary>The board's row source: the level row, or none when there is no more.</summary>
     protected abstract Level.Row? BuildRowData(int row);
