@@ -22,8 +22,6 @@ public class StagePlaySubscene : PlaySubscene
 
     public PlayRating Rating => m_rating;
 
-    /// <summary>Whether a play counts in the player's record (stars, clears, analytics); a level of the player's own does not.</summary>
-    protected virtual bool RecordsProgress => true;
 
     public int TotalBrickScore => m_totalBrickScore;
 

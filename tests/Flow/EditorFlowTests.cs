@@ -23,13 +23,7 @@ public sealed class EditorFlowTests : GameTest
     {
         var centre = Screen.SlotCentre(slot);
         Assert.NotNull(centre);
-        var at = Engine.Rendering.ScreenCanvas.ToView(centre.Value);
-        Host.Input.MovePointer(at);
-        Host.StepFrame();
-        Host.Input.PressPointer(at);
-        Host.StepFrame();
-        Host.Input.ReleasePointer();
-        Host.StepFrame();
+        TapAt(Engine.Rendering.ScreenCanvas.ToView(centre.Value));
     }
 
     private void Place(int cellId, Point slot)
@@ -76,11 +70,14 @@ public sealed class EditorFlowTests : GameTest
     {
         OpenEditor(new EditRequest(EditRequest.Source.New), autoplay: true);
         var editor = Editor.Editor!;
+        // Soft bricks the first volley breaks, and behind them a row of coins every ball going on must pass.
         for (int column = 0; column < 9; column++)
         {
             editor.Place(new Point(column, 4), CellCatalog.Get(CellIds.BRICK));
             editor.ChangeDurability(new Point(column, 4), -10);
+            editor.Place(new Point(column, 5), CellCatalog.Get(CellIds.COIN));
         }
+        int gamePoints = PlayerManager.GamePoints;
         string built = editor.Text;
         int lastLevel = PlayerManager.GetLastLevel();
         var firstStage = PlayerManager.GetClearState(1);
@@ -96,6 +93,7 @@ public sealed class EditorFlowTests : GameTest
         Assert.Equal(built, Editor.Editor!.Text);
         Assert.Equal(lastLevel, PlayerManager.GetLastLevel());
         Assert.Equal(firstStage, PlayerManager.GetClearState(1));
+        Assert.Equal(gamePoints, PlayerManager.GamePoints);
     }
 
     [Fact]
