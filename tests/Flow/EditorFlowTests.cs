@@ -96,6 +96,61 @@ public sealed class EditorFlowTests : GameTest
         Assert.Equal(gamePoints, PlayerManager.GamePoints);
     }
 
+    private Microsoft.Xna.Framework.Vector2 ViewOf(Point slot)
+        => Engine.Rendering.ScreenCanvas.ToView(Screen.SlotCentre(slot) ?? throw new InvalidOperationException(slot + " is not shown"));
+
+    private void Press(Engine.Input.Key key, bool withControl = false)
+    {
+        Host.Input.SetKey(Engine.Input.Key.Control, withControl);
+        Host.Input.SetKey(key, true);
+        Host.StepFrame();
+        Host.Input.SetKey(key, false);
+        Host.Input.SetKey(Engine.Input.Key.Control, false);
+        Host.StepFrame();
+    }
+
+    [Fact]
+    public void The_wheel_and_keys_act_on_the_slot_under_the_pointer_and_a_drag_moves_a_cell()
+    {
+        OpenEditor(new EditRequest(EditRequest.Source.New));
+        Place(CellIds.BRICK, new Point(3, 5));
+        var editor = Editor.Editor!;
+        Host.Input.MovePointer(ViewOf(new Point(3, 5)));
+        Host.StepFrame();
+
+        Host.Input.Scroll(1f);
+        Host.StepFrame();
+        Host.Input.Scroll(1f);
+        Host.StepFrame();
+        Assert.Equal(7, editor.Level[5][3].m_durability);
+        Press(Engine.Input.Key.Minus);
+        Assert.Equal(6, editor.Level[5][3].m_durability);
+        Press(Engine.Input.Key.Z, withControl: true);
+        Assert.Equal(7, editor.Level[5][3].m_durability);
+        Press(Engine.Input.Key.Y, withControl: true);
+        Assert.Equal(6, editor.Level[5][3].m_durability);
+
+        // Press on the cell, move two slots right a few pixels at a time, release.
+        var from = ViewOf(new Point(3, 5));
+        var to = ViewOf(new Point(5, 5));
+        Host.Input.PressPointer(from);
+        Host.StepFrame();
+        for (int step = 1; step <= 10; step++)
+        {
+            Host.Input.MovePointer(Microsoft.Xna.Framework.Vector2.Lerp(from, to, step / 10f));
+            Host.StepFrame();
+        }
+        Host.Input.ReleasePointer();
+        Host.StepFrame();
+        Assert.Equal(0, editor.Level[5][3].m_type);
+        Assert.Equal((CellIds.BRICK, 6), (editor.Level[5][5].m_type, editor.Level[5][5].m_durability));
+
+        Host.Input.MovePointer(to);
+        Press(Engine.Input.Key.Delete);
+        Assert.True(editor.Level[5].IsEmpty());
+        Assert.Contains(Zef.Table.TextTable.Localize(EditorTexts.RuleKey(LevelRule.Empty)), Screen.Status);
+    }
+
     [Fact]
     public void A_test_play_of_a_level_with_a_problem_is_refused_by_its_rule_and_the_editor_stays()
     {
