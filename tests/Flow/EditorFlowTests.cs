@@ -152,6 +152,24 @@ public sealed class EditorFlowTests : GameTest
     }
 
     [Fact]
+    public void Steady_frames_of_the_open_editor_allocate_nothing_with_the_pointer_over_a_cell()
+    {
+        OpenEditor(new EditRequest(EditRequest.Source.Stage, 12));
+        var context = new Quorvex.Tests.Rendering.CountingDrawContext();
+        var render = World.GetSystem<Engine.Rendering.RenderWorld>();
+        Host.Render = () => render.Render(context);
+        Host.Input.MovePointer(ViewOf(new Point(4, 8)));
+        Host.StepSeconds(1.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepFrames(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(context.Strings > 60, context.Strings + " texts drawn");
+    }
+
+    [Fact]
     public void A_test_play_of_a_level_with_a_problem_is_refused_by_its_rule_and_the_editor_stays()
     {
         OpenEditor(new EditRequest(EditRequest.Source.New));
