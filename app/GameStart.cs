@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
 using Quorvex.Screens.Shop;
@@ -24,6 +25,7 @@ internal static class GameStart
         LobbyScreens.Register();
         UIHangar.Register();
         UIShop.Register();
+        UIEditor.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
         if (Options.FullScreen)
