@@ -48,12 +48,14 @@ public sealed class DesktopHost : Game, IWindowMode
         Window.AllowUserResizing = true;
         Window.Title = m_options.Title ?? m_options.Identity.Name;
         Engine.Input.Input.Reset();
+        AppFocus.Reset();
         AppInfo.ClearQuitRequest();
         UpdateView(m_options.WindowWidth, m_options.WindowHeight);
         World = new World();
         AudioSystem.Initialize(m_options.AllowAudio);
         AppInfo.QuitRequested += OnQuitRequested;
         m_windowedSize = new Point(m_options.WindowWidth, m_options.WindowHeight);
+        m_input.Listen(Window);
         WindowMode.Host = this;
     }
 
@@ -148,6 +150,7 @@ public sealed class DesktopHost : Game, IWindowMode
     {
         m_input.View = m_view;
         m_input.Active = IsActive;
+        AppFocus.Report(IsActive);
         Engine.Input.Input.BeginFrame(m_input);
         World.Step(gameTime.ElapsedGameTime.TotalSeconds);
         m_renderer!.RenderFrame(World, m_view.Width, m_view.Height);

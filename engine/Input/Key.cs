@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keys the game reads. Escape is the back key.</summary>
+/// <summary>The keys the game reads. Escape is the back key; Shift and Alt stand for either side's key.</summary>
 public enum Key
 {
     None,
@@ -23,4 +23,12 @@ public enum Key
     W,
     Plus,
     Minus,
+    F11,
+    Shift,
+    Alt,
+    F,
+    Z,
+    Digit1,
+    Digit2,
+    Digit3,
 }

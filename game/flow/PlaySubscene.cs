@@ -95,6 +95,7 @@ public abstract partial class PlaySubscene : Subscene
         Log.Trace("Activate level - " + CurrentLevel);
         m_playHud = m_uiHud as IPlayHud;
         AddListeners();
+        ListenToFocus(true);
         Achievements?.IncrementAchievements(AchievementCondition.LEVEL_START, 1, Mode, CurrentLevel);
         SetState(STATE_PREPARE);
         m_mode = Enum.TryParse(modeName, true, out LevelData.Mode parsed) ? parsed : m_playMode;
@@ -125,6 +126,7 @@ public abstract partial class PlaySubscene : Subscene
         }
         m_playBoard?.SceneObject.SetActive(false);
         RemoveListeners();
+        ListenToFocus(false);
         base.OnInactive();
     }
 
