@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Quorvex.Screens;
 using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
@@ -29,10 +28,8 @@ internal static class GameStart
         UIShop.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
-        if (Options.FullScreen)
-        {
-            WindowMode.SetFullScreen(true);
-        }
+        WindowMemory.Restore();
+        new Engine.Core.SceneObject("Window Shortcuts").AddComponent<WindowShortcuts>();
         var game = GameScene.Build(setup);
         MissionScreens.Install();
         return game;
