@@ -28,7 +28,11 @@ internal sealed class DesktopInputSource : IInputSource
     public bool Active { get; set; } = true;
 
     /// <summary>Listens to the window's key events, which arrive as the host pumps them, between polls.</summary>
-    public void Listen(GameWindow window) => window.KeyDown += OnKeyDown;
+    public void Listen(GameWindow window)
+    {
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
 
     public void Poll(InputState state)
     {
@@ -89,14 +93,11 @@ internal sealed class DesktopInputSource : IInputSource
         PollPad(state);
     }
 
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        int index = (int)e.Key;
-        if (index >= 0 && index < s_keyOf.Length)
-        {
-            m_latch.Press(s_keyOf[index]);
-        }
-    }
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => m_latch.Press(KeyOf(e.Key));
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => m_latch.Release(KeyOf(e.Key));
+
+    private static Key KeyOf(Keys key) => (int)key >= 0 && (int)key < s_keyOf.Length ? s_keyOf[(int)key] : Key.None;
 
     /// <summary>The first connected pad; one plugged in or out between frames is picked up or dropped here.</summary>
     private void PollPad(InputState state)

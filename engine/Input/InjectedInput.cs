@@ -25,7 +25,11 @@ public sealed class InjectedInput : IInputSource
     public void SetKey(Key key, bool held) => m_state.SetKey(key, held);
 
     /// <summary>A key pressed and released again before the next frame, as a quick tap or a script sends it.</summary>
-    public void TapKey(Key key) => m_latch.Press(key);
+    public void TapKey(Key key)
+    {
+        m_latch.Press(key);
+        m_latch.Release(key);
+    }
 
     /// <summary>Plugs the pad in or out; an unplugged pad holds nothing, as a real one reads.</summary>
     public void ConnectPad(bool connected)

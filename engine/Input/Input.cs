@@ -33,6 +33,12 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => s_current.IsKeyHeld(key) && !s_previous.IsKeyHeld(key);
 
+    /// <summary>
+    /// How many times the key went down since the last frame: taps that came faster than the frames each count
+    /// (at least 1 when it went down this frame).
+    /// </summary>
+    public static int GetKeyPresses(Key key) => Math.Max(s_current.PressCount(key), GetKeyDown(key) ? 1 : 0);
+
     public static bool GetKeyUp(Key key) => !s_current.IsKeyHeld(key) && s_previous.IsKeyHeld(key);
 
     /// <summary>A gamepad is plugged in; it may come and go at any frame.</summary>

@@ -6,6 +6,7 @@ namespace Engine.Input;
 public sealed class InputState
 {
     private readonly bool[] m_keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly int[] m_presses = new int[Enum.GetValues<Key>().Length];
     private readonly bool[] m_padButtons = new bool[Enum.GetValues<PadButton>().Length];
 
     /// <summary>Pointer position in view pixels, origin at the top left, y down.</summary>
@@ -33,6 +34,11 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held) => m_keys[(int)key] = held;
 
+    /// <summary>How many times the key went down since the last frame, when the device counts it (else 0).</summary>
+    public int PressCount(Key key) => m_presses[(int)key];
+
+    public void SetPresses(Key key, int count) => m_presses[(int)key] = count;
+
     public void CopyFrom(InputState other)
     {
         PointerPosition = other.PointerPosition;
@@ -42,6 +48,7 @@ public sealed class InputState
         PadConnected = other.PadConnected;
         LeftStick = other.LeftStick;
         Array.Copy(other.m_keys, m_keys, m_keys.Length);
+        Array.Copy(other.m_presses, m_presses, m_presses.Length);
         Array.Copy(other.m_padButtons, m_padButtons, m_padButtons.Length);
     }
 
@@ -49,6 +56,7 @@ public sealed class InputState
     public void ClearKeys()
     {
         Array.Clear(m_keys);
+        Array.Clear(m_presses);
         Array.Clear(m_padButtons);
         LeftStick = Vector2.Zero;
     }

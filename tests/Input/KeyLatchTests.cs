@@ -45,20 +45,32 @@ public sealed class KeyLatchTests : SceneTest
     }
 
     [Fact]
-    public void The_latch_hands_each_press_over_once()
+    public void Taps_quicker_than_the_frames_each_count_and_the_systems_auto_repeat_does_not()
     {
         var latch = new KeyLatch();
         var state = new InputState();
+        latch.Press(Key.Right);
+        latch.Release(Key.Right);
+        latch.Press(Key.Right);
+        latch.Release(Key.Right);
+        latch.Press(Key.F11);
+        latch.Press(Key.F11);
         latch.Press(Key.F11);
         latch.Press(Key.None);
 
         latch.ApplyTo(state);
-        Assert.True(state.IsKeyHeld(Key.F11));
+        Assert.Equal(2, state.PressCount(Key.Right));
+        Assert.Equal(1, state.PressCount(Key.F11));
+        Assert.True(state.IsKeyHeld(Key.Right) && state.IsKeyHeld(Key.F11));
         Assert.False(state.IsKeyHeld(Key.None));
 
         state.ClearKeys();
         latch.ApplyTo(state);
-        Assert.False(state.IsKeyHeld(Key.F11));
+        Assert.Equal(0, state.PressCount(Key.Right));
+        Assert.False(state.IsKeyHeld(Key.Right) || state.IsKeyHeld(Key.F11));
+        latch.Press(Key.F11);
+        latch.ApplyTo(state);
+        Assert.Equal(0, state.PressCount(Key.F11));
     }
 
     [Fact]

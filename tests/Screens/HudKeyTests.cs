@@ -53,6 +53,28 @@ public sealed class HudKeyTests : PlayScreenTest
     }
 
     [Fact]
+    public void Taps_quicker_than_the_frames_each_step_the_aim_and_two_fire_presses_take_the_aim_then_fire()
+    {
+        StartPlay(Filled(6, 7, 50));
+        for (int i = 0; i < 7; i++)
+        {
+            Host.Input.TapKey(Key.Right);
+        }
+        Host.Input.TapKey(Key.Left);
+        Host.StepFrame();
+        Assert.Equal(SliderAngle(0.5f + 6 * UIPlay.AIM_FINE_STEP), Launcher.CurrentAngle, 1e-3f);
+        Host.StepFrames(30);
+        Assert.Equal(SliderAngle(0.5f + 6 * UIPlay.AIM_FINE_STEP), Launcher.CurrentAngle, 1e-3f);
+
+        Launcher.SetState(Launcher.STATE_STANDBY);
+        Host.Input.TapKey(Key.Space);
+        Host.Input.TapKey(Key.Space);
+        Host.StepFrame();
+        Assert.Equal(Launcher.STATE_LAUNCHING, Launcher.CurStateName);
+        Assert.Equal(SliderAngle(0.5f + 6 * UIPlay.AIM_FINE_STEP), Launcher.m_guider!.CurrentAngle, 1e-3f);
+    }
+
+    [Fact]
     public void A_held_aim_key_steps_once_waits_then_sweeps_to_the_sliders_end_and_holds_the_aim_when_let_go()
     {
         StartPlay(Filled(6, 7, 50));

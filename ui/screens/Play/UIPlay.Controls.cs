@@ -46,16 +46,15 @@ public partial class UIPlay
         {
             UpdateAimKeys(launcher);
             UpdateStickAim(launcher);
-            if (FirePressed)
+            int fires = FirePresses;
+            if (fires > 0 && !launcher.IsAiming)
             {
-                if (launcher.IsAiming)
-                {
-                    launcher.FireByKeys();
-                }
-                else
-                {
-                    AimBy(launcher, launcher.SlideValue);
-                }
+                AimBy(launcher, launcher.SlideValue);
+                fires--;
+            }
+            if (fires > 0 && launcher.IsAiming)
+            {
+                launcher.FireByKeys();
             }
         }
         if (Input.GetKeyDown(Key.R) || Input.GetPadButtonDown(PadButton.X))
@@ -84,40 +83,38 @@ public partial class UIPlay
         }
     }
 
-    /// <summary>Alt+Enter belongs to the window (full screen), not to the launcher.</summary>
-    private static bool FirePressed => Input.GetKeyDown(Key.Space) || (Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.Alt))
-        || Input.GetPadButtonDown(PadButton.A);
+    /// <summary>Presses of the fire keys this frame; Alt+Enter belongs to the window (full screen), not to the launcher.</summary>
+    private static int FirePresses => Input.GetKeyPresses(Key.Space) + (Input.GetKey(Key.Alt) ? 0 : Input.GetKeyPresses(Key.Enter))
+        + (Input.GetPadButtonDown(PadButton.A) ? 1 : 0);
 
-    /// <summary>One step on the press, then a repeat every interval once the key has been held past the delay.</summary>
+    /// <summary>
+    /// One step for each press (taps quicker than the frames each count), then, while a key is held past the
+    /// delay, a step every interval.
+    /// </summary>
     private void UpdateAimKeys(Launcher launcher)
     {
         int direction = (Input.GetKey(Key.Right) ? 1 : 0) - (Input.GetKey(Key.Left) ? 1 : 0);
-        if (direction == 0)
-        {
-            m_aimKeyDirection = 0;
-            return;
-        }
-        int steps = 0;
-        if (direction != m_aimKeyDirection || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right))
+        int pressed = Input.GetKeyPresses(Key.Right) - Input.GetKeyPresses(Key.Left);
+        int steps = pressed;
+        if (pressed != 0 || direction != m_aimKeyDirection)
         {
             m_aimKeyDirection = direction;
             m_aimKeyHeldTime = 0f;
             m_aimKeyNextStep = AIM_REPEAT_DELAY;
-            steps = 1;
         }
-        else
+        else if (direction != 0)
         {
             m_aimKeyHeldTime += Time.UnscaledDeltaTime;
             while (m_aimKeyHeldTime >= m_aimKeyNextStep)
             {
-                steps++;
+                steps += direction;
                 m_aimKeyNextStep += AIM_REPEAT_INTERVAL;
             }
         }
-        if (steps > 0)
+        if (steps != 0)
         {
             float step = Input.GetKey(Key.Shift) ? AIM_COARSE_STEP : AIM_FINE_STEP;
-            AimBy(launcher, launcher.SlideValue + direction * steps * step);
+            AimBy(launcher, launcher.SlideValue + steps * step);
         }
     }
 
