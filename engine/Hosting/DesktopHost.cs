@@ -171,7 +171,6 @@ public sealed partial class DesktopHost : Game, IWindowMode
 
     private void OnQuitRequested() => Exit();
 
-
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (!m_resizing)
