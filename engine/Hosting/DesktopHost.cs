@@ -76,6 +76,7 @@ public sealed partial class DesktopHost : Game, IWindowMode
         {
             EngineLog.Info("Input: SDL event watch unavailable; very short taps between frames may be missed.");
         }
+        Clipboard.Backend = SdlClipboard.TryCreate();
         var bounds = Window.ClientBounds;
         UpdateView(bounds.Width, bounds.Height);
         EngineLog.Info($"Window {bounds.Width}x{bounds.Height}, view {m_view.Width}x{m_view.Height}, {GraphicsDevice.Adapter.Description}");
@@ -124,6 +125,7 @@ public sealed partial class DesktopHost : Game, IWindowMode
             WindowMode.RaiseClosing();
             WindowMode.Host = null;
         }
+        Clipboard.Backend = null;
         AudioSystem.Shutdown();
         EngineLog.Info($"Exit after {FrameCount} frames.");
         base.OnExiting(sender, args);
