@@ -15,6 +15,7 @@ internal sealed class DesktopInputSource : IInputSource
     private static readonly Keys[][] s_keys = BuildKeyMap();
     private static readonly Key[] s_keyOf = BuildReverseMap();
     private static readonly InputState s_discard = new();
+    private static readonly int s_padButtonCount = Enum.GetValues<PadButton>().Length;
 
     private readonly KeyLatch m_latch = new();
     private int m_lastWheel;
@@ -93,6 +94,22 @@ internal sealed class DesktopInputSource : IInputSource
         PollPad(state);
     }
 
+    private static ButtonState ButtonOf(in GamePadState pad, PadButton button) => button switch
+    {
+        PadButton.A => pad.Buttons.A,
+        PadButton.B => pad.Buttons.B,
+        PadButton.X => pad.Buttons.X,
+        PadButton.Y => pad.Buttons.Y,
+        PadButton.LeftShoulder => pad.Buttons.LeftShoulder,
+        PadButton.RightShoulder => pad.Buttons.RightShoulder,
+        PadButton.Start => pad.Buttons.Start,
+        PadButton.Back => pad.Buttons.Back,
+        PadButton.DPadUp => pad.DPad.Up,
+        PadButton.DPadDown => pad.DPad.Down,
+        PadButton.DPadLeft => pad.DPad.Left,
+        _ => pad.DPad.Right,
+    };
+
     private void OnKeyDown(object? sender, InputKeyEventArgs e) => m_latch.Press(KeyOf(e.Key));
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => m_latch.Release(KeyOf(e.Key));
@@ -128,18 +145,10 @@ internal sealed class DesktopInputSource : IInputSource
         state.PadConnected = found >= 0;
         bool on = found >= 0 && Active;
         state.LeftStick = on ? pad.ThumbSticks.Left : Vector2.Zero;
-        state.SetPadButton(PadButton.A, on && pad.Buttons.A == ButtonState.Pressed);
-        state.SetPadButton(PadButton.B, on && pad.Buttons.B == ButtonState.Pressed);
-        state.SetPadButton(PadButton.X, on && pad.Buttons.X == ButtonState.Pressed);
-        state.SetPadButton(PadButton.Y, on && pad.Buttons.Y == ButtonState.Pressed);
-        state.SetPadButton(PadButton.LeftShoulder, on && pad.Buttons.LeftShoulder == ButtonState.Pressed);
-        state.SetPadButton(PadButton.RightShoulder, on && pad.Buttons.RightShoulder == ButtonState.Pressed);
-        state.SetPadButton(PadButton.Start, on && pad.Buttons.Start == ButtonState.Pressed);
-        state.SetPadButton(PadButton.Back, on && pad.Buttons.Back == ButtonState.Pressed);
-        state.SetPadButton(PadButton.DPadUp, on && pad.DPad.Up == ButtonState.Pressed);
-        state.SetPadButton(PadButton.DPadDown, on && pad.DPad.Down == ButtonState.Pressed);
-        state.SetPadButton(PadButton.DPadLeft, on && pad.DPad.Left == ButtonState.Pressed);
-        state.SetPadButton(PadButton.DPadRight, on && pad.DPad.Right == ButtonState.Pressed);
+        for (int b = 0; b < s_padButtonCount; b++)
+        {
+            state.SetPadButton((PadButton)b, on && ButtonOf(pad, (PadButton)b) == ButtonState.Pressed);
+        }
     }
 
     private Vector2 ToView(Vector2 window) => Engine.Rendering.Letterbox.WindowToView(window, View);
