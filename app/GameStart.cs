@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Quorvex.Screens;
 using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
@@ -28,10 +27,8 @@ internal static class GameStart
         UIEditor.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
-        if (Options.FullScreen)
-        {
-            WindowMode.SetFullScreen(true);
-        }
+        WindowMemory.Restore();
+        new Engine.Core.SceneObject("Window Shortcuts").AddComponent<WindowShortcuts>();
         var game = GameScene.Build(setup);
         LocalPlatform.Install();
         MissionScreens.Install();

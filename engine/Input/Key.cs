@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keys the game reads. Escape is the back key.</summary>
+/// <summary>The keys the game reads. Escape is the back key; Shift and Alt stand for either side's key.</summary>
 public enum Key
 {
     None,
@@ -27,4 +27,11 @@ public enum Key
     Z,
     Y,
     Delete,
+    F11,
+    Shift,
+    Alt,
+    F,
+    Digit1,
+    Digit2,
+    Digit3,
 }

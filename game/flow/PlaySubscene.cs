@@ -101,6 +101,7 @@ public abstract partial class PlaySubscene : Subscene
         Log.Trace("Activate level - " + CurrentLevel);
         m_playHud = m_uiHud as IPlayHud;
         AddListeners();
+        ListenToFocus(true);
         if (RecordsProgress)
         {
             Achievements?.IncrementAchievements(AchievementCondition.LEVEL_START, 1, Mode, CurrentLevel);
@@ -135,6 +136,7 @@ public abstract partial class PlaySubscene : Subscene
         }
         m_playBoard?.SceneObject.SetActive(false);
         RemoveListeners();
+        ListenToFocus(false);
         base.OnInactive();
     }
 
