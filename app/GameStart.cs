@@ -10,15 +10,15 @@ using Zarnog.Vfx;
 namespace Quorvex.App;
 
 /// <summary>
-/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, the effects and
-/// the scrolling background the flow drives, then the scene, whose achievements announce and reward through the
-/// mission screens. The app and the tests start the game through here.
+/// Puts the game together in the current world: the screens, the effects and the scrolling background the flow
+/// drives, the scene, then the desktop's platform stand-ins (which hook into the scene's system configuration
+/// before its first frame) and the mission screens the achievements announce and reward through. The app and the
+/// tests start the game through here.
 /// </summary>
 internal static class GameStart
 {
     public static GameScene Build(GameSetup setup)
     {
-        LocalPlatform.Install();
         // The game's own screens first: a plain stand-in only fills a name nothing else has taken.
         SmallScreens.RegisterTemplates();
         PlayScreens.RegisterTemplates();
@@ -34,6 +34,7 @@ internal static class GameStart
             WindowMode.SetFullScreen(true);
         }
         var game = GameScene.Build(setup);
+        LocalPlatform.Install();
         MissionScreens.Install();
         return game;
     }

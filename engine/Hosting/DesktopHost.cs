@@ -134,6 +134,7 @@ public sealed class DesktopHost : Game, IWindowMode
         {
             EngineLog.Info("Input: SDL event watch unavailable; very short taps between frames may be missed.");
         }
+        Clipboard.Backend = SdlClipboard.TryCreate();
         var bounds = Window.ClientBounds;
         UpdateView(bounds.Width, bounds.Height);
         EngineLog.Info($"Window {bounds.Width}x{bounds.Height}, view {m_view.Width}x{m_view.Height}, {GraphicsDevice.Adapter.Description}");
@@ -180,6 +181,7 @@ public sealed class DesktopHost : Game, IWindowMode
         {
             WindowMode.Host = null;
         }
+        Clipboard.Backend = null;
         AudioSystem.Shutdown();
         EngineLog.Info($"Exit after {FrameCount} frames.");
         base.OnExiting(sender, args);

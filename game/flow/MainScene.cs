@@ -10,9 +10,9 @@ namespace Quorvex;
 /// <summary>
 /// The root of the game's scene. On its first frame it resets the game's static state, collects the subscenes,
 /// runs the five start-up steps one after another, lets the scene singletons initialize and activates the
-/// intro (or, for a play asked for on the command line, that play).
+/// intro (or, for a play asked for on the command line, that play). Its social operations are in MainScene.Social.
 /// </summary>
-public sealed class MainScene : Scene, ICommonIntergration
+public sealed partial class MainScene : Scene, ICommonIntergration
 {
     public const float INTRO_FADE = 0.5f;
 
@@ -32,12 +32,14 @@ public sealed class MainScene : Scene, ICommonIntergration
     protected override void Awake()
     {
         Instance = this;
+        AddSocialListeners();
         m_playBoard?.SceneObject.SetActive(false);
         Log.SetLevel(m_logLevel);
     }
 
     protected override void OnDestroy()
     {
+        RemoveSocialListeners();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -63,29 +65,6 @@ public sealed class MainScene : Scene, ICommonIntergration
         PlayerManager.Initialize();
         Level.Initialize();
     }
-
-    public void InitPlatform(Action? resultCallback)
-    {
-        if (GamePlatform.Social == null)
-        {
-            Log.Warning("No social platform to start.");
-            resultCallback?.Invoke();
-            return;
-        }
-        GamePlatform.Social.Initialize(resultCallback);
-    }
-
-    public void SignIn(Action<bool>? resultCallback)
-    {
-        if (GamePlatform.Social == null)
-        {
-            resultCallback?.Invoke(false);
-            return;
-        }
-        GamePlatform.Social.SignIn(ok => resultCallback?.Invoke(ok));
-    }
-
-    public void SignOut() => GamePlatform.Social?.SignOut();
 
     protected override void OnEndSequenceProcessor()
     {
