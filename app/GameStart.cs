@@ -1,8 +1,8 @@
 using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
-using Quorvex.Screens.Plain;
 using Quorvex.Screens.Shop;
 using Quorvex.Services;
 using Zarnog.Vfx;
@@ -19,14 +19,13 @@ internal static class GameStart
 {
     public static GameScene Build(GameSetup setup)
     {
-        // The game's own screens first: a plain stand-in only fills a name nothing else has taken.
         SmallScreens.RegisterTemplates();
         PlayScreens.RegisterTemplates();
         ResultScreens.RegisterTemplates();
         LobbyScreens.Register();
         UIHangar.Register();
-        PlainScreens.Register();
         UIShop.Register();
+        UIEditor.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
         if (Options.FullScreen)

@@ -99,6 +99,10 @@ internal sealed class DesktopInputSource : IInputSource
                 Key.W => [Keys.W],
                 Key.Plus => [Keys.OemPlus, Keys.Add],
                 Key.Minus => [Keys.OemMinus, Keys.Subtract],
+                Key.Control => [Keys.LeftControl, Keys.RightControl],
+                Key.Z => [Keys.Z],
+                Key.Y => [Keys.Y],
+                Key.Delete => [Keys.Delete],
                 _ => [],
             };
         }

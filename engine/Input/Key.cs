@@ -23,4 +23,8 @@ public enum Key
     W,
     Plus,
     Minus,
+    Control,
+    Z,
+    Y,
+    Delete,
 }

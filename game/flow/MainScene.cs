@@ -23,6 +23,9 @@ public sealed partial class MainScene : Scene, ICommonIntergration
     /// <summary>A play to go straight into after start-up, with the player's record loaded as the intro loads it.</summary>
     public PlayRequest? m_directPlay;
 
+    /// <summary>A level to open in the editor after start-up instead of the intro.</summary>
+    public EditRequest? m_directEdit;
+
     private bool m_processedFacebook;
 
     public static MainScene? Instance { get; private set; }
@@ -77,7 +80,18 @@ public sealed partial class MainScene : Scene, ICommonIntergration
         if (m_directPlay != null)
         {
             IntroSubscene.LoadPlayerRecord();
+            // The intro would have signed in; a direct play's scores belong on the leaderboards too.
+            if (Options.AudoSignIn)
+            {
+                SignIn(null);
+            }
             m_subsceneManager.Activate(m_directPlay.SubsceneName, 0f, m_directPlay.Arguments());
+            return;
+        }
+        if (m_directEdit != null)
+        {
+            IntroSubscene.LoadPlayerRecord();
+            m_subsceneManager.Activate(SubsceneNames.EDITOR, 0f, m_directEdit);
             return;
         }
         m_subsceneManager.Activate(SubsceneNames.INTRO, INTRO_FADE);

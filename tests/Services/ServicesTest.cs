@@ -109,9 +109,9 @@ public abstract class ServicesTest : SceneTest, IDisposable
     /// Builds the game as the app does, lets the test arrange the built scene before its first frame, and steps
     /// until the intro has loaded the player's record.
     /// </summary>
-    protected GameScene Start(Action? beforeFirstFrame = null)
+    protected GameScene Start(Action? beforeFirstFrame = null, PlayRequest? directPlay = null)
     {
-        Game = GameStart.Build(new GameSetup { Seed = 1, LogLevel = Zef.Log.Level.Trace });
+        Game = GameStart.Build(new GameSetup { Seed = 1, LogLevel = Zef.Log.Level.Trace, Play = directPlay });
         // The game registers its own toast and reward screens; the recorded ones take their names back.
         RegisterRecordedScreens();
         beforeFirstFrame?.Invoke();

@@ -1,4 +1,5 @@
 using Quorvex.Services;
+using Zarnog.Vimble.Ostrel;
 using Zef;
 
 namespace Quorvex.Tests.Services;
@@ -29,6 +30,17 @@ public sealed class SocialTests : ServicesTest
         Assert.True(Social.IsSignedIn);
         Assert.True(Options.AudoSignIn);
         Assert.Equal(1, LoginEvents());
+    }
+
+    [Fact]
+    public void A_direct_play_signs_in_as_the_intro_would_so_its_scores_reach_the_boards()
+    {
+        Start(directPlay: new PlayRequest(LevelData.Mode.Classic));
+        Host.StepFrames(2);
+
+        Assert.True(Social.IsSignedIn);
+        SystemConfigure.Instance!.ReportScore("Classic", 12, null);
+        Assert.Equal(12, Social.Leaderboards.Best(BoardId("Classic")));
     }
 
     [Fact]

@@ -275,7 +275,7 @@ public sealed partial class UILobby : UILayer
         {
             m_gamePointsText.Text = PlayerManager.GamePoints.ToString("n0", CultureInfo.CurrentCulture);
         }
-        m_launcherIndicator?.SceneObject.SetActive(PlayerManager.HasUpgradebleLauncher() || PlayerManager.HasBuildableLauncher());
+        m_launcherIndicator?.SceneObject.SetActive(PlayerManager.HasShipToBuildOrUpgrade());
     }
 
     private void UpdateAdvertising()
