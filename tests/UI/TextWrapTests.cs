@@ -92,7 +92,7 @@ public sealed class TextWrapTests : UITest
     public void TextThatDoesNotFitIsCutWithAnEllipsis()
     {
         var block = new TextBlock();
-        float lineHeight = Fonts.GetFont(36f).LineHeight;
+        float lineHeight = Fonts.LineHeight(36f);
         block.Update(Sentence, new TextSettings(36f, Width: 300f, Height: lineHeight * 2.5f, Overflow: UITextOverflow.Ellipsis));
 
         Assert.Equal(2, block.LineCount);
