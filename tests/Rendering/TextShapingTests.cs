@@ -130,17 +130,24 @@ public sealed class TextShapingTests
             "Score 1,234 \u00b7 \ucffc\ubca1\uc2a4 \u00b7 \u30b9\u30c6\u30fc\u30b8",
         ];
         var layout = new TextLayout();
+        // The wrapping layout too: each text breaks into lines in a narrow box.
+        var block = new Engine.UI.TextBlock();
+        var settings = new Engine.UI.TextSettings(36f, Width: 200f);
         foreach (var text in texts)
         {
             layout.Update(text, 36f);
+            block.Update(text, settings);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++)
         {
             Assert.True(layout.Update(texts[i % texts.Length], 36f));
+            Assert.True(block.Update(texts[i % texts.Length], settings));
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(block.LineCount > 1);
 
         Assert.Equal(0, allocated);
     }
