@@ -357,7 +357,7 @@ public sealed class TextBlock
         return end;
     }
 
-    /// <summary>A line may end before index i: after a space, at the paragraph's end, or next to a CJK character.</summary>
+    /// <summary>A line may end before index i: after a space, at the paragraph's end, next to a CJK character, or where a Thai syllable begins.</summary>
     private bool CanBreakBefore(int i, int end)
     {
         if (i >= end)
@@ -374,7 +374,30 @@ public sealed class TextBlock
         {
             return true;
         }
+        if (IsThai(before) && IsThai(after))
+        {
+            return IsThaiSyllableStart(before, after);
+        }
         return (IsCjk(before) || IsCjk(after)) && !IsNoBreakBefore(after);
+    }
+
+    private static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
+
+    /// <summary>
+    /// Thai writes words without spaces. With no dictionary, lines break where a syllable surely begins: before a
+    /// vowel written ahead of its consonant, or after a sign that only ends one (sara a, sara am, thanthakhat,
+    /// the repetition and abbreviation marks). Never before a mark, which sits on the letter before it.
+    /// </summary>
+    private static bool IsThaiSyllableStart(char before, char after)
+    {
+        bool leading = after is >= '\u0E40' and <= '\u0E44';
+        bool beforeLeading = before is >= '\u0E40' and <= '\u0E44';
+        bool afterMark = after is '\u0E31' or (>= '\u0E34' and <= '\u0E3A') or (>= '\u0E47' and <= '\u0E4E');
+        if (afterMark || beforeLeading)
+        {
+            return false;
+        }
+        return leading || before is '\u0E30' or '\u0E33' or '\u0E4C' or '\u0E46' or '\u0E2F';
     }
 
     /// <summary>Han, kana and full-width forms break between any two characters; Hangul breaks at spaces.</summary>

@@ -94,6 +94,40 @@ public sealed class TextWrapTests : UITest
         Assert.Equal(text, joined);
     }
 
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(420f)]
+    public void ThaiWithoutSpacesBreaksWhereASyllableBegins(float width)
+    {
+        // Collect the stars of every stage to unlock the next group: one run of Thai words, no spaces.
+        const string text = "\u0e40\u0e01\u0e47\u0e1a\u0e14\u0e32\u0e27\u0e43\u0e19\u0e17\u0e38\u0e01\u0e14\u0e48\u0e32\u0e19\u0e40\u0e1e\u0e37\u0e48\u0e2d\u0e1b\u0e25\u0e14\u0e25\u0e47\u0e2d\u0e01\u0e01\u0e25\u0e38\u0e48\u0e21\u0e16\u0e31\u0e14\u0e44\u0e1b";
+        var block = new TextBlock();
+        block.Update(text, new TextSettings(36f, Width: width));
+
+        Assert.True(block.LineCount > 1);
+        string joined = "";
+        for (int i = 0; i < block.LineCount; i++)
+        {
+            string line = block.LineText(i);
+            Assert.True(block.LineWidth(i) <= width, $"line {i} '{line}' is {block.LineWidth(i)} wide");
+            if (i > 0)
+            {
+                // Each later line starts a syllable: with a vowel written first, or after a sign that ends one.
+                Assert.True(line[0] is >= '\u0e40' and <= '\u0e44' || joined[^1] is '\u0e30' or '\u0e33' or '\u0e4c',
+                    $"line {i} '{line}' starts inside a syllable");
+            }
+            joined += line;
+        }
+        Assert.Equal(text, joined);
+        // Narrower than any syllable run, letters part, but a mark never leaves the letter it sits on.
+        block.Update(text, new TextSettings(36f, Width: 60f));
+        for (int i = 1; i < block.LineCount; i++)
+        {
+            Assert.False(System.Globalization.CharUnicodeInfo.GetUnicodeCategory(block.LineText(i)[0])
+                == System.Globalization.UnicodeCategory.NonSpacingMark, $"line {i} '{block.LineText(i)}' starts with a mark");
+        }
+    }
+
     [Fact]
     public void TextThatDoesNotFitIsCutWithAnEllipsis()
     {
