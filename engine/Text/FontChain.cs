@@ -23,8 +23,6 @@ internal sealed class FontChain : IDisposable
 
     public FontFace Primary => m_faces[0];
 
-    public int Count => m_faces.Length;
-
     public FontFace this[int index] => m_faces[index];
 
     /// <summary>Baseline below the line's top, in pixels.</summary>

@@ -90,6 +90,10 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>
+    /// Frees the shaping side. The rasteriser's copy stays: layouts made before a font folder change still hold
+    /// this face, and their glyphs must stay drawable.
+    /// </summary>
     public void Dispose()
     {
         m_font.Dispose();

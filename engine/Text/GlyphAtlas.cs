@@ -28,8 +28,6 @@ internal sealed class GlyphAtlas
 
     public static GlyphAtlas Shared { get; } = new();
 
-    public int PageCount => m_pages.Count;
-
     /// <summary>
     /// The image of a glyph at a pixel size, with an outline <paramref name="outlinePixels"/> wide in
     /// <paramref name="outlineColor"/> (premultiplied) when both are set.
