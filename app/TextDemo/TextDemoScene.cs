@@ -51,10 +51,13 @@ internal static class TextDemoScene
         Box(root, "ArabicBox", ArabicParagraph, new Vector2(60f, y), 460f);
         Box(root, "ThaiBox", ThaiParagraph, new Vector2(560f, y), 460f);
 
-        for (int i = 0; i < 4; i++)
+        // Outlined numbers on brick colours, where the dark outline shows.
+        Color[] bricks = [new(39, 211, 245), new(75, 227, 122), new(255, 210, 63), new(255, 79, 139)];
+        for (int i = 0; i < bricks.Length; i++)
         {
-            var number = UIFactory.Text(UIFactory.Node(root, "Number" + i).Place(new Vector2(0f, 0f),
-                new Vector2(160f + i * 240f, 220f), new Vector2(200f, 120f)), "Label", (7 + i * 331).ToString(), 64f);
+            var cell = UIFactory.Node(root, "Number" + i).Place(new Vector2(0f, 0f), new Vector2(100f + i * 240f, 160f), new Vector2(200f, 160f));
+            UIFactory.Image(cell, "Brick", null, bricks[i]);
+            var number = UIFactory.Text(cell, "Label", (7 + i * 331).ToString(), 64f);
             number.OutlineColor = new Color(11, 16, 38) * 0.8f;
             number.OutlineWidth = 0.06f;
             number.Style = FontStyle.Bold;

@@ -80,15 +80,25 @@ internal static class TextBench
             layouts[i].Update((10 + i).ToString(), 40f, FontStyle.Bold);
         }
         var outline = new Color(11, 16, 38) * 0.8f;
-        for (int frame = 0; frame < 2; frame++)
+        const int frames = 2000;
+        long start = 0, before = 0;
+        for (int frame = 0; frame < frames * 2; frame++)
         {
+            if (frame == frames)
+            {
+                start = Stopwatch.GetTimestamp();
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
             context.Quads = 0;
             for (int i = 0; i < layouts.Length; i++)
             {
                 layouts[i].Draw(context, Matrix.CreateTranslation(i * 50f, 100f, 0f), 1f, TextAnchor.MiddleCenter, Color.White, outline, 2.4f);
             }
         }
-        Console.WriteLine($"  63 outlined two-digit numbers: {context.Quads} glyph quads per frame (one per glyph, outline included)");
+        double micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"  63 outlined two-digit numbers: {context.Quads} glyph quads per frame (one per glyph, outline included), "
+            + $"{micros:F1} µs a frame to hand over, {bytes} B");
         context.EndPass();
     }
 
