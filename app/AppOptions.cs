@@ -44,7 +44,7 @@ public sealed record AppOptions
 
     /// <summary>
     /// Instead of the game: "engine", the engine's demo scene; "ui", the UI toolkit's demo screen; "message", the same
-    /// with a message box opened; "background" and "effects", the decorative effects.
+    /// with a message box opened; "background" and "effects", the decorative effects; "text", sample lines in every script.
     /// </summary>
     public string? Demo { get; init; }
 

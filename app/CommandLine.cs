@@ -12,7 +12,7 @@ public static class CommandLine
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
         + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay] [--turns N] [--json] "
         + "[--edit stage N|new|custom [--file F]] [--verbose] "
-        + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
+        + "[--demo engine|ui|message|background|effects|text] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
 
     public const string Help = Usage + """
 
@@ -39,6 +39,7 @@ public static class CommandLine
           --date YYYY-MM-DD     for testing: the game takes this day for today (daily missions, the daily reward)
           --demo background     the scrolling space background going through the game's speeds
           --demo effects        the same with every board effect in turn and a result panel's stars
+          --demo text           sample lines in every script the game ships (shaping, right to left, outlines)
           --grant-parts N       developer check: add N ship parts to the player's record when it loads (saved)
           --help                show this help
         """;
@@ -143,9 +144,9 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--demo":
-                    if (value is not ("engine" or "ui" or "message" or "background" or "effects"))
+                    if (value is not ("engine" or "ui" or "message" or "background" or "effects" or "text"))
                     {
-                        return Fail($"--demo needs engine, ui, message, background or effects, not '{value}'");
+                        return Fail($"--demo needs engine, ui, message, background, effects or text, not '{value}'");
                     }
                     options = options with { Demo = value };
                     break;

@@ -6,6 +6,7 @@ using Quorvex;
 using Quorvex.App;
 using Quorvex.App.Demo;
 using Quorvex.App.EffectsDemo;
+using Quorvex.App.TextDemo;
 using Quorvex.App.UiDemo;
 using Quorvex.Data;
 
@@ -125,6 +126,11 @@ GameScene? Build()
     if (options.Demo is "background" or "effects")
     {
         EffectsDemoScene.Build(seed, options.Demo == "effects");
+        return null;
+    }
+    if (options.Demo == "text")
+    {
+        TextDemoScene.Build();
         return null;
     }
     if (options.Demo != null)

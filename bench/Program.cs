@@ -2,6 +2,7 @@ using Quorvex.Bench.Lobby;
 using Quorvex.Bench.Particles;
 using Quorvex.Bench.Physics;
 using Quorvex.Bench.Play;
+using Quorvex.Bench.Text;
 
 namespace Quorvex.Bench;
 
@@ -14,6 +15,7 @@ public static class Program
         ("play", "the game's board with a volley in flight, whole frames without drawing (--balls N, --frames N, --warmup N, --seed N, --speedup, --hud)", PlayBench.Run),
         ("particles", "live particles in looping systems, update and draw submission per frame (--particles N, --systems N, --frames N, --warmup N)", ParticleBench.Run),
         ("lobby", "the lobby's episode map swept end to end and back, whole frames without drawing (--frames N, --warmup N, --sweep N)", LobbyBench.Run),
+        ("text", "shaping and laying out new text per script, wrapped and not, and outlined numbers' quads (--layouts N)", TextBench.Run),
     ];
 
     public static int Main(string[] args)

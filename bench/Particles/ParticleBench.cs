@@ -149,11 +149,6 @@ internal static class ParticleBench
         public override void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,
             Color color, bool flipX, bool flipY) => Quads++;
 
-        public override void DrawString(FontStashSharp.SpriteFontBase font, FontStashSharp.StringSegment text, Vector2 position,
-            Color color, float rotation, Vector2 scale)
-        {
-        }
-
         protected override void BeginFrame(Color background)
         {
         }

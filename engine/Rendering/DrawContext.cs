@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Rendering;
@@ -29,8 +28,12 @@ public abstract class DrawContext
     public abstract void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,
         Color color, bool flipX, bool flipY);
 
-    /// <summary>Draws a run of text in view pixels, <paramref name="position"/> at the top left of its line.</summary>
-    public abstract void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale);
+    /// <summary>
+    /// Draws one glyph image from a glyph atlas page, like <see cref="DrawQuad"/>: <paramref name="position"/> is the
+    /// image's top-left corner in view pixels. Contexts that count or record text tell glyphs apart here.
+    /// </summary>
+    public virtual void DrawGlyph(Texture atlas, Rectangle source, Vector2 position, float rotation, Vector2 scale, Color color)
+        => DrawQuad(atlas, source, position, rotation, scale, color, false, false);
 
     /// <summary>Called once per frame before any pass, with the colour of the bars around the view.</summary>
     protected abstract void BeginFrame(Color background);

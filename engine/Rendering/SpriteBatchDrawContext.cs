@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -32,19 +31,6 @@ internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
         var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
             | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         m_batch.Draw(texture.GetGpuTexture(m_device), position, source, color, rotation, Vector2.Zero, scale, effects, 0f);
-    }
-
-    public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
-    {
-        if (!m_open)
-        {
-            return;
-        }
-        if (m_point)
-        {
-            Restart(false);
-        }
-        m_batch.DrawString(font, text, position, color, rotation, Vector2.Zero, scale);
     }
 
     public void Dispose() => m_batch.Dispose();

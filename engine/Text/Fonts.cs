@@ -1,13 +1,13 @@
 using Engine.Core;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Text;
 
 /// <summary>
-/// The bundled fonts as two fallback chains (regular and bold): DejaVu Sans for Latin and Cyrillic, Nanum Gothic
-/// for Hangul, Droid Sans Fallback for Chinese and Japanese. A glyph missing from one font comes from the next.
-/// Measuring needs no graphics device; glyph textures are made only when text is drawn. Every file is checked
+/// The bundled fonts as two fallback chains (regular and bold): DejaVu Sans for Latin, Cyrillic and Vietnamese,
+/// Nanum Gothic for Hangul, Droid Sans Fallback for Chinese and Japanese, Noto Sans Arabic and Noto Sans Thai.
+/// Each script is drawn by its own face; a glyph missing from it comes from the first face that has one.
+/// Measuring needs no graphics device; glyph images are made only when text is drawn. Every file is checked
 /// before the rasteriser sees it (<see cref="FontFileCheck"/>): a missing, truncated or damaged font is an
 /// <see cref="AssetException"/> naming it, raised again on each later use without reading the files again.
 /// </summary>
@@ -15,14 +15,22 @@ public static class Fonts
 {
     public const string FolderName = "fonts";
 
-    private static readonly string[] s_regularFiles = ["DejaVuSans.ttf", "NanumGothic.ttf", "DroidSansFallbackFull.ttf"];
-    private static readonly string[] s_boldFiles = ["DejaVuSans-Bold.ttf", "NanumGothicBold.ttf", "DroidSansFallbackFull.ttf"];
+    private static readonly string[] s_regularFiles =
+        ["DejaVuSans.ttf", "NanumGothic.ttf", "DroidSansFallbackFull.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf"];
+    private static readonly string[] s_boldFiles =
+        ["DejaVuSans-Bold.ttf", "NanumGothicBold.ttf", "DroidSansFallbackFull.ttf", "NotoSansArabic-Bold.ttf", "NotoSansThai-Bold.ttf"];
+
+    /// <summary>The face of each <see cref="TextScript"/>, by its place in the file lists.</summary>
+    private static readonly int[] s_faceByScript = [0, 0, 3, 4, 1, 2];
 
     private static readonly object s_lock = new();
-    private static FontSystem? s_regular;
-    private static FontSystem? s_bold;
+    private static FontChain? s_regular;
+    private static FontChain? s_bold;
     private static string? s_folder;
     private static AssetException? s_failure;
+
+    [ThreadStatic]
+    private static TextLayout? s_measuring;
 
     /// <summary>The folder holding the font files: content/fonts next to the executable or in the source tree.</summary>
     public static string Folder
@@ -42,7 +50,8 @@ public static class Fonts
         }
     }
 
-    public static FontSystem Get(FontStyle style)
+    /// <summary>The fallback chain of a style, loaded on first use.</summary>
+    internal static FontChain Chain(FontStyle style)
     {
         lock (s_lock)
         {
@@ -64,37 +73,51 @@ public static class Fonts
         }
     }
 
-    /// <summary>The font at a pixel size (rasterised at that size).</summary>
-    public static SpriteFontBase GetFont(float pixelSize, FontStyle style = FontStyle.Regular)
-        => Get(style).GetFont(Math.Clamp(pixelSize, 1f, 512f));
+    /// <summary>Distance between two lines' tops, in pixels at the size.</summary>
+    public static float LineHeight(float pixelSize, FontStyle style = FontStyle.Regular) => Chain(style).LineHeight(pixelSize);
 
-    /// <summary>Width and height in pixels of one line of plain text at the size.</summary>
+    /// <summary>Width (the widest line, shaped) and height in pixels of plain text at the size.</summary>
     public static Vector2 Measure(string text, float pixelSize, FontStyle style = FontStyle.Regular)
-        => string.IsNullOrEmpty(text) ? Vector2.Zero : GetFont(pixelSize, style).MeasureString(text);
-
-    private static FontSystem Load(string[] files)
     {
-        var system = new FontSystem(new FontSystemSettings
+        if (string.IsNullOrEmpty(text))
         {
-            TextureWidth = 1024,
-            TextureHeight = 1024,
-            PremultiplyAlpha = true,
-        });
+            return Vector2.Zero;
+        }
+        var layout = s_measuring ??= new TextLayout();
+        layout.Update(text, pixelSize, style);
+        return layout.Size;
+    }
+
+    private static FontChain Load(string[] files)
+    {
         string folder = Folder;
+        var faces = new List<FontFace>(files.Length);
         try
         {
             foreach (var file in files)
             {
-                system.AddFont(ReadChecked(Path.Combine(folder, file)));
+                string path = Path.Combine(folder, file);
+                byte[] bytes = ReadChecked(path);
+                try
+                {
+                    faces.Add(new FontFace(file, bytes));
+                }
+                catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
+                {
+                    throw new AssetException(path, "the font cannot be opened (" + e.Message + ")", e);
+                }
             }
         }
         catch (AssetException)
         {
-            system.Dispose();
+            foreach (var face in faces)
+            {
+                face.Dispose();
+            }
             throw;
         }
         EngineLog.Info($"Fonts: {string.Join(" > ", files)} from {folder}");
-        return system;
+        return new FontChain([.. faces], s_faceByScript);
     }
 
     /// <summary>The font file's bytes once they are known to be safe for the rasteriser.</summary>

@@ -1,23 +1,20 @@
 using Engine.Rendering;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Text;
 
 /// <summary>
-/// Text broken into lines and styled runs and measured at one pixel size. It is rebuilt only when the text, the
-/// size or the style changes, so drawing the same text every frame allocates nothing.
+/// Text broken into lines and styled runs, shaped and measured at one pixel size. It is rebuilt only when the
+/// text, the size or the style changes, so drawing the same text every frame allocates nothing. A line whose
+/// first strong letter is right to left (Arabic) reads right to left, and a left anchor then aligns it right.
 /// </summary>
 public sealed class TextLayout
 {
-    private static readonly Vector2[] s_outlineOffsets =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     private readonly List<TextRun> m_runs = [];
     private readonly List<float> m_lineWidths = [];
+    private readonly List<bool> m_lineRtl = [];
     private readonly List<RichTextSpan> m_spans = [];
+    private readonly List<PlacedGlyph> m_glyphs = [];
     private string? m_source;
     private bool m_rich;
     private float m_pixelSize;
@@ -28,16 +25,25 @@ public sealed class TextLayout
 
     public IReadOnlyList<TextRun> Runs => m_runs;
 
+    /// <summary>The shaped glyphs line by line, each line in screen order.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs => m_glyphs;
+
     public int LineCount => m_lineWidths.Count;
 
     public float PixelSize => m_pixelSize;
 
     public float LineHeight { get; private set; }
 
+    /// <summary>Baseline below a line's top, in pixels.</summary>
+    public float Ascent { get; private set; }
+
     /// <summary>Width of the widest line and height of all lines, in pixels at <see cref="PixelSize"/>.</summary>
     public Vector2 Size { get; private set; }
 
     public float LineWidth(int line) => m_lineWidths[line];
+
+    /// <summary>The line reads right to left.</summary>
+    public bool IsRightToLeft(int line) => m_lineRtl[line];
 
     /// <summary>Lays the text out if anything changed; true when it did.</summary>
     public bool Update(string text, float pixelSize, FontStyle style = FontStyle.Regular, bool rich = false)
@@ -58,12 +64,13 @@ public sealed class TextLayout
 
     /// <summary>
     /// Draws the layout placed by <paramref name="localToWorld"/> in the pass's units, <paramref name="unitsPerPixel"/>
-    /// pass units per layout pixel, the anchor at the local origin. Outline widths are layout pixels.
+    /// pass units per layout pixel, the anchor at the local origin. Outline widths are layout pixels; an outlined
+    /// glyph is one quad.
     /// </summary>
     public void Draw(DrawContext context, in Matrix localToWorld, float unitsPerPixel, TextAnchor anchor, Color color,
         Color outlineColor = default, float outlineWidth = 0f)
     {
-        if (m_runs.Count == 0)
+        if (m_glyphs.Count == 0)
         {
             return;
         }
@@ -83,34 +90,22 @@ public sealed class TextLayout
         int row = (int)anchor / 3;
         float blockX = Size.X * column * 0.5f;
         float blockY = Size.Y * row * 0.5f;
-        bool outline = outlineWidth > 0f && outlineColor.A > 0;
         float alpha = color.A / 255f;
-        for (int pass = outline ? 0 : 1; pass < 2; pass++)
+        var atlas = GlyphAtlas.Shared;
+        for (int i = 0; i < m_glyphs.Count; i++)
         {
-            for (int i = 0; i < m_runs.Count; i++)
+            var g = m_glyphs[i];
+            var image = atlas.Get(g.Face, g.Glyph, m_pixelSize, outlineWidth, outlineColor);
+            if (image.IsEmpty)
             {
-                var run = m_runs[i];
-                float lineX = (Size.X - m_lineWidths[run.Line]) * column * 0.5f;
-                float px = lineX + run.X - blockX;
-                float py = run.Line * LineHeight - blockY;
-                var at = origin + ux * px + uy * py;
-                var font = Fonts.GetFont(m_pixelSize, run.Bold ? FontStyle.Bold : m_style);
-                var segment = new StringSegment(Plain, run.Start, run.Length);
-                if (pass == 0)
-                {
-                    var tint = outlineColor * alpha;
-                    for (int k = 0; k < s_outlineOffsets.Length; k++)
-                    {
-                        var o = s_outlineOffsets[k] * outlineWidth;
-                        context.DrawString(font, segment, at + ux * o.X + uy * o.Y, tint, rotation, scale);
-                    }
-                }
-                else
-                {
-                    var tint = run.Color.HasValue ? run.Color.Value * alpha : color;
-                    context.DrawString(font, segment, at, tint, rotation, scale);
-                }
+                continue;
             }
+            int align = column == 0 && m_lineRtl[g.Line] ? 2 : column;
+            float lineX = (Size.X - m_lineWidths[g.Line]) * align * 0.5f;
+            float px = lineX + g.X + image.OffsetX - blockX;
+            float py = g.Line * LineHeight + Ascent + g.Y + image.OffsetY - blockY;
+            var tint = g.Color.HasValue ? g.Color.Value * alpha : color;
+            context.DrawGlyph(image.Page!, image.Source, origin + ux * px + uy * py, rotation, scale, tint);
         }
     }
 
@@ -118,6 +113,8 @@ public sealed class TextLayout
     {
         m_runs.Clear();
         m_lineWidths.Clear();
+        m_lineRtl.Clear();
+        m_glyphs.Clear();
         string source = m_source ?? string.Empty;
         if (m_rich)
         {
@@ -132,35 +129,35 @@ public sealed class TextLayout
                 m_spans.Add(new RichTextSpan(0, source.Length, null, false));
             }
         }
-        LineHeight = Fonts.GetFont(m_pixelSize, m_style).LineHeight;
-        int line = 0;
-        float x = 0f;
-        foreach (var span in m_spans)
+        var chain = Fonts.Chain(m_style);
+        LineHeight = chain.LineHeight(m_pixelSize);
+        Ascent = chain.Ascent(m_pixelSize);
+        var shaper = TextShaper.Current;
+        int start = 0;
+        while (true)
         {
-            int start = span.Start;
-            int end = span.Start + span.Length;
-            while (start <= end)
+            int newline = Plain.IndexOf('\n', start);
+            int end = newline < 0 ? Plain.Length : newline;
+            int line = m_lineWidths.Count;
+            shaper.Shape(Plain, start, end, m_spans, m_pixelSize, m_style);
+            for (int i = 0; i < m_spans.Count; i++)
             {
-                int newline = Plain.IndexOf('\n', start, end - start);
-                int stop = newline < 0 ? end : newline;
-                if (stop > start)
+                var span = m_spans[i];
+                int a = Math.Max(span.Start, start);
+                int b = Math.Min(span.Start + span.Length, end);
+                if (b > a)
                 {
-                    var font = Fonts.GetFont(m_pixelSize, span.Bold ? FontStyle.Bold : m_style);
-                    float width = font.MeasureString(Plain.Substring(start, stop - start)).X;
-                    m_runs.Add(new TextRun(start, stop - start, line, x, width, span.Color, span.Bold));
-                    x += width;
+                    m_runs.Add(new TextRun(a, b - a, line, shaper.Width(start, a), shaper.Width(a, b), span.Color, span.Bold));
                 }
-                if (newline < 0)
-                {
-                    break;
-                }
-                m_lineWidths.Add(x);
-                line++;
-                x = 0f;
-                start = newline + 1;
             }
+            m_lineWidths.Add(shaper.Place(start, end, line, m_glyphs));
+            m_lineRtl.Add(shaper.RightToLeft);
+            if (newline < 0)
+            {
+                break;
+            }
+            start = newline + 1;
         }
-        m_lineWidths.Add(x);
         float widest = 0f;
         foreach (var w in m_lineWidths)
         {

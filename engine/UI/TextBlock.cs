@@ -1,31 +1,38 @@
+using System.Globalization;
 using System.Text;
 using Engine.Text;
-using FontStashSharp;
 
 namespace Engine.UI;
 
 /// <summary>
 /// Text laid out in a box: rich-text spans, explicit line breaks, word wrapping at the box width (at spaces, and
 /// between CJK characters; a word wider than the box breaks between letters), line spacing, and truncation or an
-/// ellipsis for what does not fit. It is rebuilt only when the text or the settings change, so drawing the same
-/// text every frame allocates nothing; laying out new text without tags or ellipsis allocates nothing either. Sizes are pixels at <see cref="PixelSize"/>, lines top to bottom.
+/// ellipsis for what does not fit. Widths are shaped widths (joined Arabic, Thai marks, kerning); a paragraph whose
+/// first strong letter is right to left reads right to left. It is rebuilt only when the text or the settings
+/// change, so drawing the same text every frame allocates nothing; laying out new text without tags or ellipsis
+/// allocates nothing either. Sizes are pixels at <see cref="PixelSize"/>, lines top to bottom.
 /// </summary>
 public sealed class TextBlock
 {
     private const char EllipsisChar = '\u2026';
+    private const string Ellipsis = "\u2026";
 
     private readonly List<TextRun> m_runs = [];
     private readonly List<Line> m_lines = [];
     private readonly List<RichTextSpan> m_spans = [];
-    private readonly StringBuilder m_measure = new();
+    private readonly List<PlacedGlyph> m_glyphs = [];
     private string? m_source;
     private TextSettings m_settings;
     private bool m_built;
+    private bool m_rightToLeft;
 
     /// <summary>The text drawn: without tags, with an ellipsis where one was added.</summary>
     public string Plain { get; private set; } = string.Empty;
 
     public IReadOnlyList<TextRun> Runs => m_runs;
+
+    /// <summary>The shaped glyphs line by line, each line in screen order.</summary>
+    public IReadOnlyList<PlacedGlyph> Glyphs => m_glyphs;
 
     public int LineCount => m_lines.Count;
 
@@ -35,6 +42,9 @@ public sealed class TextBlock
 
     /// <summary>The font's line height in pixels.</summary>
     public float LineHeight { get; private set; }
+
+    /// <summary>Baseline below a line's top, in pixels.</summary>
+    public float Ascent { get; private set; }
 
     /// <summary>Distance from one line's top to the next's: the line height times the spacing.</summary>
     public float LineAdvance { get; private set; }
@@ -46,6 +56,9 @@ public sealed class TextBlock
     public bool IsTruncated { get; private set; }
 
     public float LineWidth(int line) => m_lines[line].Width;
+
+    /// <summary>The line belongs to a paragraph that reads right to left.</summary>
+    public bool IsRightToLeft(int line) => m_lines[line].RightToLeft;
 
     /// <summary>The line's top, in pixels below the block's top.</summary>
     public float LineTop(int line) => line * LineAdvance;
@@ -77,6 +90,7 @@ public sealed class TextBlock
     {
         m_runs.Clear();
         m_lines.Clear();
+        m_glyphs.Clear();
         IsTruncated = false;
         string source = m_source ?? string.Empty;
         if (m_settings.Rich && source.Contains('<'))
@@ -92,7 +106,9 @@ public sealed class TextBlock
                 m_spans.Add(new RichTextSpan(0, source.Length, null, false));
             }
         }
-        LineHeight = Font(false).LineHeight;
+        var chain = Fonts.Chain(m_settings.Style);
+        LineHeight = chain.LineHeight(m_settings.PixelSize);
+        Ascent = chain.Ascent(m_settings.PixelSize);
         LineAdvance = LineHeight * MathF.Max(0f, m_settings.LineSpacing);
         if (Plain.Length == 0)
         {
@@ -117,6 +133,9 @@ public sealed class TextBlock
 
     private void LayParagraph(int start, int end)
     {
+        var shaper = TextShaper.Current;
+        shaper.Shape(Plain, start, end, m_spans, m_settings.PixelSize, m_settings.Style);
+        m_rightToLeft = shaper.RightToLeft;
         float width = m_settings.Width;
         if (!m_settings.Wrap || !(width > 0f) || float.IsInfinity(width) || Measure(start, TrimEnd(start, end)) <= width)
         {
@@ -152,11 +171,11 @@ public sealed class TextBlock
             }
             if (best < 0)
             {
-                // A word wider than the box: as many letters as fit, at least one.
-                int k = lineStart + 1;
-                while (k < end && Measure(lineStart, k + 1) <= width)
+                // A word wider than the box: as many letters as fit, at least one, never parting a mark from its letter.
+                int k = NextLetter(lineStart, end);
+                while (k < end && Measure(lineStart, NextLetter(k, end)) <= width)
                 {
-                    k++;
+                    k = NextLetter(k, end);
                 }
                 AddLine(lineStart, k);
                 lineStart = k;
@@ -232,6 +251,7 @@ public sealed class TextBlock
             if (line.Ellipsis)
             {
                 float room = width > 0f && !float.IsInfinity(width) ? width - MeasureEllipsis(style) : float.PositiveInfinity;
+                TextShaper.Current.Shape(Plain, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
                 while (end > line.Start && Measure(line.Start, TrimEnd(line.Start, end)) > room)
                 {
                     end--;
@@ -256,7 +276,7 @@ public sealed class TextBlock
                 spans.Add(new RichTextSpan(text.Length, 1, style?.Color, style?.Bold ?? false));
                 text.Append(EllipsisChar);
             }
-            lines.Add(new Line(start, text.Length, 0f, false));
+            lines.Add(new Line(start, text.Length, 0f, false, line.RightToLeft));
         }
         Plain = text.ToString();
         m_spans.Clear();
@@ -267,24 +287,23 @@ public sealed class TextBlock
 
     private void BuildRuns()
     {
+        var shaper = TextShaper.Current;
         float widest = 0f;
         for (int l = 0; l < m_lines.Count; l++)
         {
             var line = m_lines[l];
-            float x = 0f;
+            shaper.Shape(Plain, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
             for (int i = 0; i < m_spans.Count; i++)
             {
                 var span = m_spans[i];
                 int a = Math.Max(span.Start, line.Start);
                 int b = Math.Min(span.Start + span.Length, line.End);
-                if (b <= a)
+                if (b > a)
                 {
-                    continue;
+                    m_runs.Add(new TextRun(a, b - a, l, shaper.Width(line.Start, a), shaper.Width(a, b), span.Color, span.Bold));
                 }
-                float w = MeasureSegment(a, b, span.Bold);
-                m_runs.Add(new TextRun(a, b - a, l, x, w, span.Color, span.Bold));
-                x += w;
             }
+            float x = shaper.Place(line.Start, line.End, l, m_glyphs);
             m_lines[l] = line with { Width = x };
             widest = MathF.Max(widest, x);
         }
@@ -292,41 +311,28 @@ public sealed class TextBlock
         Size = new Microsoft.Xna.Framework.Vector2(widest, height);
     }
 
-    private void AddLine(int start, int end) => m_lines.Add(new Line(start, end, Measure(start, end), false));
+    private void AddLine(int start, int end) => m_lines.Add(new Line(start, end, Measure(start, end), false, m_rightToLeft));
 
-    /// <summary>Width in pixels of plain text [start, end) in its spans' styles.</summary>
-    private float Measure(int start, int end)
-    {
-        if (end <= start)
-        {
-            return 0f;
-        }
-        float width = 0f;
-        for (int i = 0; i < m_spans.Count; i++)
-        {
-            var span = m_spans[i];
-            int a = Math.Max(span.Start, start);
-            int b = Math.Min(span.Start + span.Length, end);
-            if (b > a)
-            {
-                width += MeasureSegment(a, b, span.Bold);
-            }
-        }
-        return width;
-    }
-
-    private float MeasureSegment(int start, int end, bool bold)
-    {
-        m_measure.Clear();
-        m_measure.Append(Plain, start, end - start);
-        return Font(bold).MeasureString(m_measure).X;
-    }
+    /// <summary>Shaped width in pixels of plain text [start, end) of the paragraph (or line) shaped last.</summary>
+    private float Measure(int start, int end) => end <= start ? 0f : TextShaper.Current.Width(start, end);
 
     private float MeasureEllipsis(RichTextSpan? style)
     {
-        m_measure.Clear();
-        m_measure.Append(EllipsisChar);
-        return Font(style?.Bold ?? false).MeasureString(m_measure).X;
+        var shaper = TextShaper.Current;
+        shaper.Shape(Ellipsis, 0, 1, null, m_settings.PixelSize, style?.Bold == true ? FontStyle.Bold : m_settings.Style);
+        return shaper.Width(0, 1);
+    }
+
+    /// <summary>The index after the letter at <paramref name="i"/> and the marks that sit on it.</summary>
+    private int NextLetter(int i, int end)
+    {
+        i++;
+        while (i < end && (char.IsLowSurrogate(Plain[i]) || CharUnicodeInfo.GetUnicodeCategory(Plain[i])
+            is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark))
+        {
+            i++;
+        }
+        return i;
     }
 
     private RichTextSpan? StyleAt(int index)
@@ -342,8 +348,6 @@ public sealed class TextBlock
         return null;
     }
 
-    private SpriteFontBase Font(bool bold) => Fonts.GetFont(m_settings.PixelSize, bold ? FontStyle.Bold : m_settings.Style);
-
     private int TrimEnd(int start, int end)
     {
         while (end > start && char.IsWhiteSpace(Plain[end - 1]))
@@ -353,7 +357,7 @@ public sealed class TextBlock
         return end;
     }
 
-    /// <summary>A line may end before index i: after a space, at the paragraph's end, or next to a CJK character.</summary>
+    /// <summary>A line may end before index i: after a space, at the paragraph's end, next to a CJK character, or where a Thai syllable begins.</summary>
     private bool CanBreakBefore(int i, int end)
     {
         if (i >= end)
@@ -370,7 +374,30 @@ public sealed class TextBlock
         {
             return true;
         }
+        if (IsThai(before) && IsThai(after))
+        {
+            return IsThaiSyllableStart(before, after);
+        }
         return (IsCjk(before) || IsCjk(after)) && !IsNoBreakBefore(after);
+    }
+
+    private static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
+
+    /// <summary>
+    /// Thai writes words without spaces. With no dictionary, lines break where a syllable surely begins: before a
+    /// vowel written ahead of its consonant, or after a sign that only ends one (sara a, sara am, thanthakhat,
+    /// the repetition and abbreviation marks). Never before a mark, which sits on the letter before it.
+    /// </summary>
+    private static bool IsThaiSyllableStart(char before, char after)
+    {
+        bool leading = after is >= '\u0E40' and <= '\u0E44';
+        bool beforeLeading = before is >= '\u0E40' and <= '\u0E44';
+        bool afterMark = after is '\u0E31' or (>= '\u0E34' and <= '\u0E3A') or (>= '\u0E47' and <= '\u0E4E');
+        if (afterMark || beforeLeading)
+        {
+            return false;
+        }
+        return leading || before is '\u0E30' or '\u0E33' or '\u0E4C' or '\u0E46' or '\u0E2F';
     }
 
     /// <summary>Han, kana and full-width forms break between any two characters; Hangul breaks at spaces.</summary>
@@ -381,5 +408,5 @@ public sealed class TextBlock
     private static bool IsNoBreakBefore(char c) => c is '、' or '。' or '，' or '．' or '）' or '」' or '』' or '！' or '？' or 'ー' or '・'
         or ',' or '.' or '!' or '?' or ')' or ':' or ';';
 
-    private readonly record struct Line(int Start, int End, float Width, bool Ellipsis);
+    private readonly record struct Line(int Start, int End, float Width, bool Ellipsis, bool RightToLeft);
 }

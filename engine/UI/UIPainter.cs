@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.Text;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Engine.UI;
@@ -12,11 +11,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIPainter
 {
-    private static readonly Vector2[] s_outlineOffsets =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     private DrawContext? m_context;
     private Matrix m_matrix;
     private Rect m_worldClip;
@@ -154,13 +148,14 @@ public sealed class UIPainter
 
     /// <summary>
     /// A laid-out text block aligned in a local rectangle; <paramref name="unitsPerPixel"/> local units per layout
-    /// pixel. Rich-text colours keep their hue and take the colour's opacity. Lines crossing a clip edge fade.
+    /// pixel. Rich-text colours keep their hue and take the colour's opacity. Glyphs crossing a clip edge fade.
+    /// Left-aligned lines that read right to left align right. An outlined glyph is one quad.
     /// </summary>
     public void DrawText(TextBlock block, Rect local, TextAnchor alignment, float unitsPerPixel, Color color,
         Color outlineColor = default, float outlineWidthPixels = 0f)
     {
-        var runs = block.Runs;
-        if (runs.Count == 0 || !(unitsPerPixel > 0f))
+        var glyphs = block.Glyphs;
+        if (glyphs.Count == 0 || !(unitsPerPixel > 0f))
         {
             return;
         }
@@ -185,47 +180,36 @@ public sealed class UIPainter
             _ => local.YMin + blockHeight,
         };
         float lineHeight = block.LineHeight * unitsPerPixel;
+        float ascent = block.Ascent * unitsPerPixel;
         float alpha = color.A / 255f;
-        bool outline = outlineWidthPixels > 0f && outlineColor.A > 0;
-        for (int pass = outline ? 0 : 1; pass < 2; pass++)
+        var atlas = GlyphAtlas.Shared;
+        for (int i = 0; i < glyphs.Count; i++)
         {
-            for (int i = 0; i < runs.Count; i++)
+            var g = glyphs[i];
+            var image = atlas.Get(g.Face, g.Glyph, block.PixelSize, outlineWidthPixels, outlineColor);
+            if (image.IsEmpty)
             {
-                var run = runs[i];
-                float lineWidth = block.LineWidth(run.Line) * unitsPerPixel;
-                float lineX = column switch
-                {
-                    0 => local.XMin,
-                    1 => local.Center.X - lineWidth * 0.5f,
-                    _ => local.XMax - lineWidth,
-                };
-                float x = lineX + run.X * unitsPerPixel;
-                float y = top - block.LineTop(run.Line) * unitsPerPixel;
-                float visible = Visibility(new Rect(x, y - lineHeight, run.Width * unitsPerPixel, lineHeight));
-                if (visible <= 0f)
-                {
-                    continue;
-                }
-                var at = origin + ux * x + uy * y;
-                var font = Fonts.GetFont(block.PixelSize, run.Bold ? FontStyle.Bold : block.Style);
-                var segment = new StringSegment(block.Plain, run.Start, run.Length);
-                if (pass == 0)
-                {
-                    var tint = outlineColor * (alpha * visible);
-                    var dx = ux * (outlineWidthPixels * unitsPerPixel);
-                    var dy = uy * (-outlineWidthPixels * unitsPerPixel);
-                    for (int k = 0; k < s_outlineOffsets.Length; k++)
-                    {
-                        var o = s_outlineOffsets[k];
-                        context.DrawString(font, segment, at + dx * o.X + dy * o.Y, tint, rotation, scale);
-                    }
-                }
-                else
-                {
-                    var tint = run.Color.HasValue ? run.Color.Value * alpha : color;
-                    context.DrawString(font, segment, at, visible < 1f ? tint * visible : tint, rotation, scale);
-                }
+                continue;
             }
+            float lineWidth = block.LineWidth(g.Line) * unitsPerPixel;
+            int align = column == 0 && block.IsRightToLeft(g.Line) ? 2 : column;
+            float lineX = align switch
+            {
+                0 => local.XMin,
+                1 => local.Center.X - lineWidth * 0.5f,
+                _ => local.XMax - lineWidth,
+            };
+            float x = lineX + g.X * unitsPerPixel;
+            float y = top - block.LineTop(g.Line) * unitsPerPixel;
+            float visible = Visibility(new Rect(x, y - lineHeight, MathF.Max(g.Advance, 1f) * unitsPerPixel, lineHeight));
+            if (visible <= 0f)
+            {
+                continue;
+            }
+            float gx = x + image.OffsetX * unitsPerPixel;
+            float gy = y - ascent - (g.Y + image.OffsetY) * unitsPerPixel;
+            var tint = g.Color.HasValue ? g.Color.Value * alpha : color;
+            context.DrawGlyph(image.Page!, image.Source, origin + ux * gx + uy * gy, rotation, scale, visible < 1f ? tint * visible : tint);
         }
     }
 

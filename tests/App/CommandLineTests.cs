@@ -74,7 +74,7 @@ public sealed class CommandLineTests
     [InlineData("--json=yes", "--json takes no value")]
     [InlineData("--ship nova", "--ship needs --play")]
     [InlineData("--play stage --ship ../x", "--ship needs a ship name of letters, digits and '_', not '../x'")]
-    [InlineData("--demo board", "--demo needs engine, ui, message, background or effects, not 'board'")]
+    [InlineData("--demo board", "--demo needs engine, ui, message, background, effects or text, not 'board'")]
     [InlineData("--demo ui --play stage", "--demo shows a demo screen and cannot be used with --play")]
     [InlineData("--date 2025-02-30", "--date needs a day as YYYY-MM-DD, not '2025-02-30'")]
     [InlineData("--date 28.02.2025", "--date needs a day as YYYY-MM-DD, not '28.02.2025'")]

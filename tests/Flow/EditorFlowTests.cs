@@ -166,7 +166,7 @@ public sealed class EditorFlowTests : GameTest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(context.Strings > 60, context.Strings + " texts drawn");
+        Assert.True(context.Glyphs > 60, context.Glyphs + " glyphs drawn");
     }
 
     [Fact]

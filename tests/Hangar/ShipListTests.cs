@@ -61,7 +61,7 @@ public sealed class ShipListTests : HangarTest
         Sweep(list);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.True(context.Quads > 100 && context.Strings > 10);
+        Assert.True(context.Quads > 100 && context.Glyphs > 10);
     }
 
     [Theory]

@@ -33,6 +33,6 @@ public sealed class ScreenAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(context.Quads > 100 && context.Strings > 20);
+        Assert.True(context.Quads > 100 && context.Glyphs > 20);
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex.Tests.Rendering;
@@ -9,13 +8,14 @@ public sealed class CountingDrawContext : DrawContext
 {
     public int Quads { get; private set; }
 
-    public int Strings { get; private set; }
+    /// <summary>Glyphs drawn (an outlined glyph is one).</summary>
+    public int Glyphs { get; private set; }
 
     public override void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,
         Color color, bool flipX, bool flipY) => Quads++;
 
-    public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
-        => Strings++;
+    public override void DrawGlyph(Texture atlas, Rectangle source, Vector2 position, float rotation, Vector2 scale, Color color)
+        => Glyphs++;
 
     protected override void BeginFrame(Color background)
     {

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex.Tests.Rendering;
@@ -15,8 +14,8 @@ public sealed class RecordingDrawContext : DrawContext
         Color color, bool flipX, bool flipY)
         => Calls.Add(new DrawCall("quad", texture.Name, position, rotation, scale, color, flipX, flipY, source, IsScreenPass));
 
-    public override void DrawString(SpriteFontBase font, StringSegment text, Vector2 position, Color color, float rotation, Vector2 scale)
-        => Calls.Add(new DrawCall("text", text.ToString(), position, rotation, scale, color, false, false, default, IsScreenPass));
+    public override void DrawGlyph(Texture atlas, Rectangle source, Vector2 position, float rotation, Vector2 scale, Color color)
+        => Calls.Add(new DrawCall("text", atlas.Name, position, rotation, scale, color, false, false, source, IsScreenPass));
 
     /// <summary>The names of the textures drawn, in order.</summary>
     public List<string> Drawn() => Calls.ConvertAll(c => c.What);

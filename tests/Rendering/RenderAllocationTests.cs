@@ -48,6 +48,6 @@ public sealed class RenderAllocationTests : SceneTest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(context.Quads > 100 * 50 && context.Strings > 100 * 50 * 9);
+        Assert.True(context.Quads > 100 * 50 && context.Glyphs > 100 * 50 * 4);
     }
 }

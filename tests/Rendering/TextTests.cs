@@ -100,14 +100,17 @@ public sealed class TextTests : SceneTest
         World.GetSystem<RenderWorld>().Render(context);
 
         Assert.Equal(30f, text.Layout.PixelSize);
-        // Eight outline copies first, then the fill on top.
-        Assert.Equal(9, context.Calls.Count);
-        Assert.All(context.Calls.Take(8), c => Assert.Equal(Color.Black, c.Color));
-        var fill = context.Calls[^1];
-        Assert.Equal(Color.White, fill.Color);
-        Assert.Equal(330f - text.Layout.Size.X / 2f, fill.Position.X, 2);
-        Assert.Equal(480f - text.Layout.Size.Y / 2f, fill.Position.Y, 2);
-        Assert.Equal(1f, fill.Scale.X, 4);
+        // One quad per glyph: the outline is in the glyph's image, not eight more copies.
+        Assert.Equal(2, context.Calls.Count);
+        Assert.All(context.Calls, c => Assert.Equal(Color.White, c.Color));
+        Assert.All(context.Calls, c => Assert.Equal(1f, c.Scale.X, 4));
+        // The pair is centred on the transform (330, 480 in view pixels) and stays inside the layout's box.
+        float left = context.Calls.Min(c => c.Position.X);
+        float right = context.Calls.Max(c => c.Position.X + c.Source.Width);
+        Assert.Equal(330f, (left + right) / 2f, 0);
+        Assert.True(right - left <= text.Layout.Size.X + 8f);
+        Assert.All(context.Calls, c => Assert.InRange(c.Position.Y, 480f - text.Layout.Size.Y / 2f - 3f, 480f));
+        Assert.All(context.Calls, c => Assert.InRange(c.Position.Y + c.Source.Height, 480f, 480f + text.Layout.Size.Y / 2f + 3f));
     }
 
     [Fact]
@@ -125,10 +128,13 @@ public sealed class TextTests : SceneTest
         World.GetSystem<RenderWorld>().Render(context);
 
         // The 1080 x 1920 canvas on a 540 x 960 view: half a pixel per canvas unit.
-        var call = Assert.Single(context.Calls);
-        Assert.True(call.ScreenPass);
+        Assert.Equal(2, context.Calls.Count);
+        Assert.All(context.Calls, c => Assert.True(c.ScreenPass));
         Assert.Equal(20f, text.Layout.PixelSize);
-        Assert.Equal(960f - text.Layout.Size.Y, call.Position.Y, 2);
-        Assert.Equal(270f - text.Layout.Size.X / 2f, call.Position.X, 2);
+        float left = context.Calls.Min(c => c.Position.X);
+        float right = context.Calls.Max(c => c.Position.X + c.Source.Width);
+        Assert.Equal(270f, (left + right) / 2f, 0);
+        // Anchored at the bottom: the letters stand on the block's last line, above the canvas's bottom edge.
+        Assert.All(context.Calls, c => Assert.InRange(c.Position.Y + c.Source.Height, 960f - text.Layout.Size.Y, 960f));
     }
 }

@@ -63,7 +63,7 @@ public sealed class HudAllocationTests : PlayScreenTest
         }
         int flying = Launcher.ActiveBalls.Count(b => b.IsActive);
 
-        int strings = context.Strings;
+        int glyphs = context.Glyphs;
         long allocated = 0;
         for (int frame = 0; frame < 120; frame++)
         {
@@ -77,6 +77,6 @@ public sealed class HudAllocationTests : PlayScreenTest
         Assert.Equal(UIPlay.ControlPanelState.InProgress, Hud.PanelState);
         Assert.True(flying > 50 && Launcher.ActiveBalls.Count(b => b.IsActive) == flying, flying + " then " + Launcher.ActiveBalls.Count(b => b.IsActive) + " of " + Launcher.ActiveBalls.Count);
         Assert.True(bricks.All(b => b.Durability > 0));
-        Assert.True(context.Strings - strings > 120 * 5, "strings drawn: " + (context.Strings - strings));
+        Assert.True(context.Glyphs - glyphs > 120 * 5, "glyphs drawn: " + (context.Glyphs - glyphs));
     }
 }

@@ -41,7 +41,7 @@ public sealed class ScreenAllocationTests : ScreenTest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(context.Strings > 60, context.Strings + " texts drawn");
+        Assert.True(context.Glyphs > 60, context.Glyphs + " glyphs drawn");
     }
 
     private void ScrollThrough(Engine.UI.Widgets.RecyclingList? list)

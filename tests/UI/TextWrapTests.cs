@@ -7,6 +7,8 @@ namespace Quorvex.Tests.UI;
 public sealed class TextWrapTests : UITest
 {
     private const string Sentence = "The quick brown fox jumps over the lazy dog while seven bright comets drift past the launch line";
+    private const string ArabicSentence = "\u0627\u062c\u0645\u0639 \u0627\u0644\u0646\u062c\u0648\u0645 \u0641\u064a \u0643\u0644 \u0645\u0631\u062d\u0644\u0629 \u0644\u0641\u062a\u062d \u0627\u0644\u0645\u062c\u0645\u0648\u0639\u0629 \u0627\u0644\u062a\u0627\u0644\u064a\u0629 \u0648\u0627\u0633\u062a\u062e\u062f\u0645 3 \u0639\u0646\u0627\u0635\u0631";
+    private const string ThaiSentence = "\u0e40\u0e01\u0e47\u0e1a\u0e14\u0e32\u0e27\u0e43\u0e19\u0e17\u0e38\u0e01\u0e14\u0e48\u0e32\u0e19 \u0e40\u0e1e\u0e37\u0e48\u0e2d\u0e1b\u0e25\u0e14\u0e25\u0e47\u0e2d\u0e01 \u0e01\u0e25\u0e38\u0e48\u0e21\u0e16\u0e31\u0e14\u0e44\u0e1b \u0e41\u0e25\u0e30\u0e43\u0e0a\u0e49\u0e44\u0e2d\u0e40\u0e17\u0e21 \u0e1e\u0e34\u0e40\u0e28\u0e29 3 \u0e0a\u0e34\u0e49\u0e19";
 
     private static float Width(string text, float pixels = 36f)
     {
@@ -16,13 +18,17 @@ public sealed class TextWrapTests : UITest
     }
 
     [Theory]
-    [InlineData(300f)]
-    [InlineData(420f)]
-    [InlineData(777f)]
-    public void LinesBreakAtSpacesAsLateAsTheWidthAllows(float width)
+    [InlineData(Sentence, 300f)]
+    [InlineData(Sentence, 420f)]
+    [InlineData(Sentence, 777f)]
+    // Shaped widths: joined Arabic letters and Thai marks that take no room.
+    [InlineData(ArabicSentence, 300f)]
+    [InlineData(ArabicSentence, 520f)]
+    [InlineData(ThaiSentence, 300f)]
+    public void LinesBreakAtSpacesAsLateAsTheWidthAllows(string sentence, float width)
     {
         var block = new TextBlock();
-        block.Update(Sentence, new TextSettings(36f, Width: width));
+        block.Update(sentence, new TextSettings(36f, Width: width));
 
         Assert.True(block.LineCount > 1);
         var lines = new List<string>();
@@ -32,7 +38,7 @@ public sealed class TextWrapTests : UITest
             Assert.True(block.LineWidth(i) <= width, $"line {i} '{lines[i]}' is {block.LineWidth(i)} wide");
             Assert.Equal(Width(lines[i]), block.LineWidth(i), 2);
         }
-        Assert.Equal(Sentence, string.Join(" ", lines));
+        Assert.Equal(sentence, string.Join(" ", lines));
         for (int i = 0; i + 1 < lines.Count; i++)
         {
             string nextWord = lines[i + 1].Split(' ')[0];
@@ -88,11 +94,45 @@ public sealed class TextWrapTests : UITest
         Assert.Equal(text, joined);
     }
 
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(420f)]
+    public void ThaiWithoutSpacesBreaksWhereASyllableBegins(float width)
+    {
+        // Collect the stars of every stage to unlock the next group: one run of Thai words, no spaces.
+        const string text = "\u0e40\u0e01\u0e47\u0e1a\u0e14\u0e32\u0e27\u0e43\u0e19\u0e17\u0e38\u0e01\u0e14\u0e48\u0e32\u0e19\u0e40\u0e1e\u0e37\u0e48\u0e2d\u0e1b\u0e25\u0e14\u0e25\u0e47\u0e2d\u0e01\u0e01\u0e25\u0e38\u0e48\u0e21\u0e16\u0e31\u0e14\u0e44\u0e1b";
+        var block = new TextBlock();
+        block.Update(text, new TextSettings(36f, Width: width));
+
+        Assert.True(block.LineCount > 1);
+        string joined = "";
+        for (int i = 0; i < block.LineCount; i++)
+        {
+            string line = block.LineText(i);
+            Assert.True(block.LineWidth(i) <= width, $"line {i} '{line}' is {block.LineWidth(i)} wide");
+            if (i > 0)
+            {
+                // Each later line starts a syllable: with a vowel written first, or after a sign that ends one.
+                Assert.True(line[0] is >= '\u0e40' and <= '\u0e44' || joined[^1] is '\u0e30' or '\u0e33' or '\u0e4c',
+                    $"line {i} '{line}' starts inside a syllable");
+            }
+            joined += line;
+        }
+        Assert.Equal(text, joined);
+        // Narrower than any syllable run, letters part, but a mark never leaves the letter it sits on.
+        block.Update(text, new TextSettings(36f, Width: 60f));
+        for (int i = 1; i < block.LineCount; i++)
+        {
+            Assert.False(System.Globalization.CharUnicodeInfo.GetUnicodeCategory(block.LineText(i)[0])
+                == System.Globalization.UnicodeCategory.NonSpacingMark, $"line {i} '{block.LineText(i)}' starts with a mark");
+        }
+    }
+
     [Fact]
     public void TextThatDoesNotFitIsCutWithAnEllipsis()
     {
         var block = new TextBlock();
-        float lineHeight = Fonts.GetFont(36f).LineHeight;
+        float lineHeight = Fonts.LineHeight(36f);
         block.Update(Sentence, new TextSettings(36f, Width: 300f, Height: lineHeight * 2.5f, Overflow: UITextOverflow.Ellipsis));
 
         Assert.Equal(2, block.LineCount);

@@ -69,6 +69,6 @@ public sealed class UIAllocationTests : UITest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(context.Quads > 1000 && context.Strings > 1000);
+        Assert.True(context.Quads > 1000 && context.Glyphs > 1000);
     }
 }
