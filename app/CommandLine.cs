@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] "
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--stats] [--verbose] "
         + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
 
     public const string Help = Usage + """
@@ -26,6 +26,7 @@ public static class CommandLine
           --autoplay            a built-in player aims and fires every turn, and plays on after each result
           --turns N             one play only, stopped after N turns
           --json                print one JSON object per finished play
+          --stats               print what the frames cost at exit (with --json also as a JSON object)
           --verbose             write Trace lines to the log as well
           --demo engine         show the engine's demo scene instead of the game
           --demo ui             show the UI toolkit's demo screen
@@ -75,6 +76,7 @@ public static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--json" => options with { Json = true },
+                    "--stats" => options with { Stats = true },
                     "--verbose" => options with { Verbose = true },
                     _ => options with { Help = true },
                 };
@@ -197,7 +199,7 @@ public static class CommandLine
 
     private static CommandLineResult Fail(string message) => new(null, message);
 
-    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--verbose" or "--help";
+    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--stats" or "--verbose" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"

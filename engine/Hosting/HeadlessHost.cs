@@ -23,9 +23,13 @@ public sealed class HeadlessHost
         Engine.Input.Input.Reset();
         Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);
         World = new World();
+        FrameStats.Current = Stats;
     }
 
     public World World { get; }
+
+    /// <summary>What the frames cost, from the first one on.</summary>
+    public FrameStats Stats { get; } = new();
 
     public int FrameRate { get; }
 
@@ -39,10 +43,14 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame; a content error met during it ends the loop by rethrowing it here.</summary>
     public void StepFrame()
     {
+        Stats.BeginFrame();
         Engine.Input.Input.BeginFrame(Input);
         World.Step(FrameSeconds);
+        Stats.EndUpdate();
         Render?.Invoke();
+        Stats.EndDraw();
         World.EndFrame();
+        Stats.EndFrame(World);
         World.ThrowIfContentFailed();
     }
 
