@@ -206,6 +206,19 @@ public sealed class World
 
     internal void MarkDrawOrderDirty() => DrawOrderVersion++;
 
+    /// <summary>A transform took a new place in the hierarchy (parent or sibling order): systems that order by it are told.</summary>
+    internal void HierarchyMoved(Transform moved)
+    {
+        MarkDrawOrderDirty();
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is IHierarchyObserver observer)
+            {
+                observer.OnHierarchyMoved(moved);
+            }
+        }
+    }
+
     internal void AwakeAndEnable(Behaviour b)
     {
         if (!b.m_awoken)
