@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Engine.Platform;
 using Quorvex.Tests.TestSupport;
 
 namespace Quorvex.Tests.Core;
@@ -52,6 +53,25 @@ public sealed partial class FrameStatsTests : SceneTest
         Assert.Equal(2, stats.LoadingFrames);
         Assert.InRange(stats.LoadingAllocatedMax, 50_000, 51_000);
         Assert.StartsWith("stats: loading frames 2, ", stats.LoadingLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SavingThePreferencesIsALoadingMoment()
+    {
+        using var folder = new TempDirectory();
+        var store = new PreferenceStore(Path.Combine(folder.Path, "prefs.json"));
+        store.Load();
+        new SceneObject("saver").AddComponent<ActionBehaviour>().OnUpdate = _ =>
+        {
+            if (Time.FrameCount == 5)
+            {
+                store.SetInt("score", 12);
+            }
+        };
+        Host.StepFrames(10);
+
+        Assert.Equal(1, Host.Stats.LoadingFrames);
+        Assert.Equal(9, Host.Stats.Frames);
     }
 
     [Fact]
