@@ -118,6 +118,7 @@ void PrintStats(FrameStats stats)
     }
     Console.Out.WriteLine(stats.Line());
     Console.Out.WriteLine(stats.LoadingLine());
+    Console.Out.WriteLine(stats.StartLine());
     if (options.Json)
     {
         Console.Out.WriteLine("{\"stats\":{" + stats.JsonFields() + "}}");

@@ -29,6 +29,7 @@ public sealed class FrameStats
     private bool m_open;
     private int m_gcAtStart = -1;
     private long m_droppedAtStart = -1;
+    private DateTime m_firstFrameEnd;
 
     /// <summary>The recorder of the running host, read by the live readout; none when no host records.</summary>
     public static FrameStats? Current { get; set; }
@@ -50,6 +51,20 @@ public sealed class FrameStats
     public long LoadingAllocatedTotal { get; private set; }
 
     public long LoadingAllocatedMax { get; private set; }
+
+    /// <summary>From the process's start to the end of the first frame, in milliseconds; 0 before that frame ends.</summary>
+    public double FirstFrameAfterStartMs
+    {
+        get
+        {
+            if (m_firstFrameEnd == default)
+            {
+                return 0;
+            }
+            using var process = Process.GetCurrentProcess();
+            return (m_firstFrameEnd - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+        }
+    }
 
     /// <summary>Generation-0 collections since the first frame.</summary>
     public int Gen0Collections => m_gcAtStart < 0 ? 0 : GC.CollectionCount(0) - m_gcAtStart;
@@ -113,6 +128,10 @@ public sealed class FrameStats
         }
         m_open = false;
         long end = Stopwatch.GetTimestamp();
+        if (m_firstFrameEnd == default)
+        {
+            m_firstFrameEnd = DateTime.UtcNow;
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long bytes = allocated - m_allocatedMark;
         m_allocatedMark = allocated;
@@ -167,6 +186,10 @@ public sealed class FrameStats
         $"stats: loading frames {LoadingFrames}, frame ms mean {Ms(m_loadingFrame.Mean)} max {Ms(m_loadingFrame.Max)}, "
         + $"alloc B/frame mean {Bytes(LoadingAllocatedTotal, LoadingFrames)} max {LoadingAllocatedMax}");
 
+    /// <summary>How long the start took: <c>stats: first frame X ms after the process started, longest loading frame Y ms</c>.</summary>
+    public string StartLine() => string.Create(CultureInfo.InvariantCulture,
+        $"stats: first frame {FirstFrameAfterStartMs:F0} ms after the process started, longest loading frame {Ms(m_loadingFrame.Max)} ms");
+
     /// <summary>The same figures as the lines, as the fields of a JSON object (names in snake case, no braces).</summary>
     public string JsonFields() => string.Create(CultureInfo.InvariantCulture,
         $"\"frames\":{Frames},\"frame_ms_mean\":{Ms(FrameMean)},\"frame_ms_p99\":{Ms(FrameP99)},\"frame_ms_max\":{Ms(FrameMax)},"
@@ -174,7 +197,8 @@ public sealed class FrameStats
         + $"\"alloc_bytes_per_frame_mean\":{Bytes(AllocatedTotal, Frames)},\"alloc_bytes_per_frame_max\":{AllocatedMax},"
         + $"\"allocating_frames\":{AllocatingFrames},\"gc0\":{Gen0Collections},\"dropped_steps\":{DroppedSteps},"
         + $"\"loading_frames\":{LoadingFrames},\"loading_alloc_bytes_per_frame_mean\":{Bytes(LoadingAllocatedTotal, LoadingFrames)},"
-        + $"\"loading_alloc_bytes_per_frame_max\":{LoadingAllocatedMax}");
+        + $"\"loading_alloc_bytes_per_frame_max\":{LoadingAllocatedMax},\"loading_frame_ms_max\":{Ms(m_loadingFrame.Max)},"
+        + $"\"first_frame_ms_after_start\":{FirstFrameAfterStartMs:F0}");
 
     private static string Ms(double ms) => ms.ToString("F3", CultureInfo.InvariantCulture);
 
