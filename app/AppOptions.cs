@@ -31,6 +31,9 @@ public sealed record AppOptions
 
     public bool Json { get; init; }
 
+    /// <summary>Print the frame readout's figures at exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Trace lines too, for finding faults; the game writes Info and above otherwise.</summary>
     public bool Verbose { get; init; }
 

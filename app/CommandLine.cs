@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay] [--turns N] [--json] "
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay] [--turns N] [--json] [--stats] "
         + "[--edit stage N|new|custom [--file F]] [--verbose] "
         + "[--demo engine|ui|message|background|effects|text] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
 
@@ -32,6 +32,7 @@ public static class CommandLine
           --autoplay            a built-in player aims and fires every turn, and plays on after each result
           --turns N             one play only, stopped after N turns
           --json                print one JSON object per finished play
+          --stats               print what the frames cost at exit (with --json also as a JSON object)
           --verbose             write Trace lines to the log as well
           --demo engine         show the engine's demo scene instead of the game
           --demo ui             show the UI toolkit's demo screen
@@ -85,6 +86,7 @@ public static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--json" => options with { Json = true },
+                    "--stats" => options with { Stats = true },
                     "--verbose" => options with { Verbose = true },
                     _ => options with { Help = true },
                 };
@@ -247,7 +249,7 @@ public static class CommandLine
 
     private static CommandLineResult Fail(string message) => new(null, message);
 
-    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--verbose" or "--help";
+    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--json" or "--stats" or "--verbose" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"

@@ -80,6 +80,7 @@ int RunHeadless()
         frames++;
     }
     reporter?.Stop();
+    PrintStats(host.Stats);
     EngineLog.Info($"Ran {host.World.FixedStepCount} fixed steps in {frames} headless frames (seed {seed}).");
     return host.World.ExceptionCount > 0 ? 1 : 0;
 }
@@ -107,6 +108,7 @@ int RunWindow()
         }
         host.Run();
         reporter?.Stop();
+        PrintStats(host.Stats);
         return host.ExitCode != 0 ? host.ExitCode : host.World.ExceptionCount > 0 ? 1 : 0;
     }
     catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
@@ -114,6 +116,22 @@ int RunWindow()
         Console.Error.WriteLine($"quorvex: could not open the game window ({e.GetType().Name}: {e.Message})");
         return 1;
     }
+}
+
+void PrintStats(FrameStats stats)
+{
+    if (!options.Stats)
+    {
+        return;
+    }
+    Console.Out.WriteLine(stats.Line());
+    Console.Out.WriteLine(stats.LoadingLine());
+    Console.Out.WriteLine(stats.StartLine());
+    if (options.Json)
+    {
+        Console.Out.WriteLine("{\"stats\":{" + stats.JsonFields() + "}}");
+    }
+    Console.Out.Flush();
 }
 
 GameScene? Build()

@@ -1,3 +1,4 @@
+using Quorvex.Bench.Frame;
 using Quorvex.Bench.Lobby;
 using Quorvex.Bench.Particles;
 using Quorvex.Bench.Physics;
@@ -13,6 +14,7 @@ public static class Program
     [
         ("physics", "our swept-circle solver against Aether.Physics2D on the board (--balls N, --steps N, --warmup N, --seed N)", PhysicsBench.Run),
         ("play", "the game's board with a volley in flight, whole frames without drawing (--balls N, --frames N, --warmup N, --seed N, --speedup, --hud)", PlayBench.Run),
+        ("frame", "the whole game in 100-ball plays with the built-in player, drawn into a counting context; the frame readout's figures (--balls N, --frames N, --warmup N, --seed N)", FrameBench.Run),
         ("particles", "live particles in looping systems, update and draw submission per frame (--particles N, --systems N, --frames N, --warmup N)", ParticleBench.Run),
         ("lobby", "the lobby's episode map swept end to end and back, whole frames without drawing (--frames N, --warmup N, --sweep N)", LobbyBench.Run),
         ("text", "shaping and laying out new text per script, wrapped and not, and outlined numbers' quads (--layouts N)", TextBench.Run),

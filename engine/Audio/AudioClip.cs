@@ -64,7 +64,10 @@ public sealed class AudioClip
                 $"Clip '{name}': {interleaved.Length} samples do not split into whole {channels}-channel frames.",
                 nameof(interleaved));
         }
-        return new AudioClip(name, interleaved.ToArray(), channels, sampleRate);
+        var clip = new AudioClip(name, interleaved.ToArray(), channels, sampleRate);
+        // Clips are made while loading: converting one at its first play would stall that frame of play.
+        AudioSystem.Backend.Prepare(clip);
+        return clip;
     }
 
     /// <summary>Reads a 16-bit PCM WAV file; see <see cref="WavReader"/> for what is accepted.</summary>

@@ -12,6 +12,14 @@ public interface IAudioBackend : IDisposable
     /// <summary>Scales every voice, 0 to 1 (the listener's global volume).</summary>
     float MasterVolume { get; set; }
 
-    /// <summary>A voice that plays the clip; each source owns the voice it is given and disposes it.</summary>
+    /// <summary>
+    /// A voice that plays the clip; each source owns the voice it is given and disposes it, which may hand it back
+    /// to the backend for the next source that plays the same clip.
+    /// </summary>
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>Turns the clip into whatever the backend plays from, now (while loading) rather than at its first play.</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }

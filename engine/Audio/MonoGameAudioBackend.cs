@@ -4,13 +4,17 @@ using Microsoft.Xna.Framework.Audio;
 namespace Engine.Audio;
 
 /// <summary>
-/// Plays clips through MonoGame's OpenAL sound effects. Each clip becomes one static buffer the first time a voice
-/// asks for it; looping is done by OpenAL on that buffer, so a clip whose ends meet loops without a click.
+/// Plays clips through MonoGame's OpenAL sound effects. Each clip becomes one static buffer when it is made (or,
+/// for a clip made before this device opened, the first time a voice asks for it); looping is done by OpenAL on
+/// that buffer, so a clip whose ends meet loops without a click. Voices handed back by their sources wait, per
+/// clip, for the next source that plays that clip, so steady play makes no new voices.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, SoundEffect> m_effects = [];
+    private readonly Dictionary<AudioClip, Stack<MonoGameAudioVoice>> m_idle = [];
     private bool m_reportedPlayLimit;
+    private bool m_disposed;
 
     private MonoGameAudioBackend()
     {
@@ -43,13 +47,45 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (m_idle.TryGetValue(clip, out var idle) && idle.Count > 0)
+        {
+            return idle.Pop();
+        }
+        return new MonoGameAudioVoice(this, clip, EffectOf(clip).CreateInstance());
+    }
+
+    public void Prepare(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        EffectOf(clip);
+    }
+
+    /// <summary>A voice its source let go of: silent, and kept for the clip's next play.</summary>
+    internal void Return(MonoGameAudioVoice voice, SoundEffectInstance instance)
+    {
+        instance.Stop();
+        if (m_disposed)
+        {
+            instance.Dispose();
+            return;
+        }
+        if (!m_idle.TryGetValue(voice.Clip, out var idle))
+        {
+            idle = new Stack<MonoGameAudioVoice>();
+            m_idle.Add(voice.Clip, idle);
+        }
+        idle.Push(voice);
+    }
+
+    private SoundEffect EffectOf(AudioClip clip)
+    {
         if (!m_effects.TryGetValue(clip, out var effect))
         {
             var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
             effect = new SoundEffect(clip.ToPcmBytes(), clip.SampleRate, channels) { Name = clip.Name };
             m_effects.Add(clip, effect);
         }
-        return new MonoGameAudioVoice(this, effect.CreateInstance());
+        return effect;
     }
 
     /// <summary>OpenAL ran out of sources: that play stays silent. Said once, since it tends to repeat.</summary>
@@ -64,6 +100,15 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public void Dispose()
     {
+        m_disposed = true;
+        foreach (var idle in m_idle.Values)
+        {
+            foreach (var voice in idle)
+            {
+                voice.DisposeInstance();
+            }
+        }
+        m_idle.Clear();
         foreach (var effect in m_effects.Values)
         {
             effect.Dispose();

@@ -2,8 +2,11 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Audio;
 
-internal sealed class MonoGameAudioVoice(MonoGameAudioBackend backend, SoundEffectInstance instance) : IAudioVoice
+/// <summary>One playing copy of a clip on OpenAL; disposing it hands it back to the backend for the clip's next play.</summary>
+internal sealed class MonoGameAudioVoice(MonoGameAudioBackend backend, AudioClip clip, SoundEffectInstance instance) : IAudioVoice
 {
+    public AudioClip Clip => clip;
+
     public void Play(bool loop)
     {
         // MonoGame ignores Play on a voice that is already playing, so a restart needs the stop first.
@@ -32,5 +35,7 @@ internal sealed class MonoGameAudioVoice(MonoGameAudioBackend backend, SoundEffe
     /// <summary>MonoGame takes the pitch in octaves, -1 to 1.</summary>
     public void SetPitch(float pitch) => instance.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f);
 
-    public void Dispose() => instance.Dispose();
+    public void Dispose() => backend.Return(this, instance);
+
+    internal void DisposeInstance() => instance.Dispose();
 }

@@ -32,7 +32,7 @@ public sealed class SceneObject
         Transform.Attach(this);
         m_components.Add(Transform);
         m_suspended = world.IsBuilding;
-        world.RootTransforms.Add(Transform);
+        Transform.AppendSibling(world.RootTransforms, Transform);
         m_activeInHierarchy = true;
         if (m_suspended)
         {
@@ -218,6 +218,8 @@ public sealed class SceneObject
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
     internal void RemoveComponent(Component component) => m_components.Remove(component);
+
+    internal int ComponentIndex(Component component) => m_components.IndexOf(component);
 
     private void AppendComponents<T>(List<T> results) where T : class
     {

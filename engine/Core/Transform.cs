@@ -21,6 +21,15 @@ public sealed class Transform : Component
     private bool m_worldDirty = true;
     private bool m_inverseDirty = true;
 
+    /// <summary>Room left between the draw keys of siblings appended one after another.</summary>
+    private const long SIBLING_GAP = 1L << 16;
+
+    /// <summary>
+    /// Orders this transform among its siblings: increasing along the sibling list, with gaps, so moving one
+    /// sibling changes only its own key (the others are renumbered, keeping their order, only when a gap runs out).
+    /// </summary>
+    internal long m_siblingKey;
+
     internal Transform()
     {
     }
@@ -180,8 +189,8 @@ public sealed class Transform : Component
     {
         var list = m_parent == null ? SceneObject.World.RootTransforms : m_parent.m_children;
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        SceneObject.World.MarkDrawOrderDirty();
+        InsertSibling(list, Math.Clamp(index, 0, list.Count), this);
+        SceneObject.World.HierarchyMoved(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -242,14 +251,7 @@ public sealed class Transform : Component
             m_parent.m_children.Remove(this);
         }
         m_parent = parent;
-        if (parent == null)
-        {
-            world.RootTransforms.Add(this);
-        }
-        else
-        {
-            parent.m_children.Add(this);
-        }
+        AppendSibling(parent == null ? world.RootTransforms : parent.m_children, this);
         if (worldPositionStays)
         {
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
@@ -261,11 +263,84 @@ public sealed class Transform : Component
             m_localPosition = parent == null ? position : Vector3.Transform(position, parent.WorldToLocal);
         }
         Invalidate();
-        world.MarkDrawOrderDirty();
+        world.HierarchyMoved(this);
         SceneObject.OnParentChanged();
     }
 
     internal void DetachChild(Transform child) => m_children.Remove(child);
+
+    internal static void AppendSibling(List<Transform> siblings, Transform t)
+    {
+        t.m_siblingKey = siblings.Count == 0 ? SIBLING_GAP : siblings[^1].m_siblingKey + SIBLING_GAP;
+        siblings.Add(t);
+    }
+
+    /// <summary>
+    /// Depth-first drawing order of two transforms of one world: a parent before its children, siblings by their
+    /// list order. Costs the depth of the two, not the size of the hierarchy.
+    /// </summary>
+    internal static int CompareHierarchy(Transform a, Transform b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return 0;
+        }
+        int depthA = a.Depth();
+        int depthB = b.Depth();
+        for (; depthA > depthB; depthA--)
+        {
+            a = a.m_parent!;
+            if (ReferenceEquals(a, b))
+            {
+                return 1;
+            }
+        }
+        for (; depthB > depthA; depthB--)
+        {
+            b = b.m_parent!;
+            if (ReferenceEquals(a, b))
+            {
+                return -1;
+            }
+        }
+        while (!ReferenceEquals(a.m_parent, b.m_parent))
+        {
+            a = a.m_parent!;
+            b = b.m_parent!;
+        }
+        return a.m_siblingKey.CompareTo(b.m_siblingKey);
+    }
+
+    private static void InsertSibling(List<Transform> siblings, int index, Transform t)
+    {
+        siblings.Insert(index, t);
+        long before = index > 0 ? siblings[index - 1].m_siblingKey : 0;
+        if (index == siblings.Count - 1)
+        {
+            t.m_siblingKey = before + SIBLING_GAP;
+            return;
+        }
+        long after = siblings[index + 1].m_siblingKey;
+        if (after - before > 1)
+        {
+            t.m_siblingKey = before + (after - before) / 2;
+            return;
+        }
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            siblings[i].m_siblingKey = (i + 1) * SIBLING_GAP;
+        }
+    }
+
+    private int Depth()
+    {
+        int depth = 0;
+        for (var t = m_parent; t != null; t = t.m_parent)
+        {
+            depth++;
+        }
+        return depth;
+    }
 
     private void Invalidate()
     {

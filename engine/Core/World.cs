@@ -23,6 +23,7 @@ public sealed class World
     private int m_buildDepth;
     private double m_fixedAccumulator;
     private ExceptionDispatchInfo? m_contentFailure;
+    private bool m_loadingMarked;
 
     public World()
     {
@@ -74,6 +75,15 @@ public sealed class World
 
     internal bool IsBuilding => m_buildDepth > 0;
 
+    /// <summary>
+    /// Says that this frame is a loading moment (a play being set up, a result being shown): its cost is expected
+    /// and the frame readout counts it apart from steady play.
+    /// </summary>
+    public void MarkLoading() => m_loadingMarked = true;
+
+    /// <summary>Whether the frame running (or the one that just ended) was marked as loading; each frame starts unmarked.</summary>
+    public bool IsLoadingFrame => m_loadingMarked;
+
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
         for (int i = 0; i < m_systems.Count; i++)
@@ -117,6 +127,7 @@ public sealed class World
     public void Step(double realDeltaSeconds)
     {
         Time.FrameCount++;
+        m_loadingMarked = false;
         double unscaled = Math.Clamp(realDeltaSeconds, 0, MaxDeltaTime);
         Time.RealtimeSinceStartup += Math.Max(0, realDeltaSeconds);
         Time.UnscaledDeltaTime = (float)unscaled;
@@ -143,6 +154,8 @@ public sealed class World
     public SceneObject Instantiate(Template template, Transform? parent, Vector3? position = null, Quaternion? rotation = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        // Building from a template is a loading moment: a pool growing, a screen or a play being set up.
+        MarkLoading();
         SceneObject root;
         m_buildDepth++;
         try
@@ -192,6 +205,19 @@ public sealed class World
     internal int RootIndex(Transform t) => RootTransforms.IndexOf(t);
 
     internal void MarkDrawOrderDirty() => DrawOrderVersion++;
+
+    /// <summary>A transform took a new place in the hierarchy (parent or sibling order): systems that order by it are told.</summary>
+    internal void HierarchyMoved(Transform moved)
+    {
+        MarkDrawOrderDirty();
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is IHierarchyObserver observer)
+            {
+                observer.OnHierarchyMoved(moved);
+            }
+        }
+    }
 
     internal void AwakeAndEnable(Behaviour b)
     {

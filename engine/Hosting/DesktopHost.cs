@@ -51,6 +51,7 @@ public sealed partial class DesktopHost : Game, IWindowMode
         AppInfo.ClearQuitRequest();
         UpdateView(m_options.WindowWidth, m_options.WindowHeight);
         World = new World();
+        FrameStats.Current = Stats;
         AudioSystem.Initialize(m_options.AllowAudio);
         AppInfo.QuitRequested += OnQuitRequested;
         m_windowed = new WindowPlacement(Window.Position.X, Window.Position.Y, m_options.WindowWidth, m_options.WindowHeight);
@@ -59,6 +60,9 @@ public sealed partial class DesktopHost : Game, IWindowMode
     }
 
     public World World { get; }
+
+    /// <summary>What the frames cost, from the first one on.</summary>
+    public FrameStats Stats { get; } = new();
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -89,12 +93,17 @@ public sealed partial class DesktopHost : Game, IWindowMode
 
     protected override void Update(GameTime gameTime)
     {
+        // A frame whose drawing MonoGame skipped (running behind) ends here.
+        Stats.EndFrame(World);
+        Stats.BeginFrame();
         m_input.View = m_view;
         m_input.Active = IsActive;
         AppFocus.Report(IsActive);
         Engine.Input.Input.BeginFrame(m_input);
         World.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        Stats.EndUpdate();
         m_renderer!.RenderFrame(World, m_view.Width, m_view.Height);
+        Stats.EndDraw();
         World.EndFrame();
         // Out of Run, past the window's disposal, to the start-up guard that shows it and exits.
         World.ThrowIfContentFailed();
@@ -114,6 +123,7 @@ public sealed partial class DesktopHost : Game, IWindowMode
     {
         m_renderer?.Present(m_view);
         base.Draw(gameTime);
+        Stats.EndFrame(World);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -170,6 +170,7 @@ internal sealed class DesktopInputSource : IInputSource
                 Key.Back => [Keys.BrowserBack],
                 Key.F1 => [Keys.F1],
                 Key.F2 => [Keys.F2],
+                Key.F3 => [Keys.F3],
                 Key.F12 => [Keys.F12],
                 Key.A => [Keys.A],
                 Key.D => [Keys.D],

@@ -24,9 +24,13 @@ public sealed class HeadlessHost
         AppFocus.Reset();
         Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);
         World = new World();
+        FrameStats.Current = Stats;
     }
 
     public World World { get; }
+
+    /// <summary>What the frames cost, from the first one on.</summary>
+    public FrameStats Stats { get; } = new();
 
     public int FrameRate { get; }
 
@@ -40,10 +44,14 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame; a content error met during it ends the loop by rethrowing it here.</summary>
     public void StepFrame()
     {
+        Stats.BeginFrame();
         Engine.Input.Input.BeginFrame(Input);
         World.Step(FrameSeconds);
+        Stats.EndUpdate();
         Render?.Invoke();
+        Stats.EndDraw();
         World.EndFrame();
+        Stats.EndFrame(World);
         World.ThrowIfContentFailed();
     }
 

@@ -14,6 +14,7 @@ public enum Key
     Back,
     F1,
     F2,
+    F3,
     F12,
     A,
     D,

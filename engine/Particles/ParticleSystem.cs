@@ -155,7 +155,12 @@ public sealed partial class ParticleSystem : Behaviour
         SpawnScaled(count);
     }
 
-    protected override void Awake() => _ = Renderer;
+    protected override void Awake()
+    {
+        _ = Renderer;
+        // While the system is being built (a loading moment), not at its first play in the middle of a turn.
+        EnsureBuffer();
+    }
 
     protected override void OnEnable()
     {

@@ -382,6 +382,11 @@ public sealed class PreferenceStore
 
     private bool WriteFile()
     {
+        // Saving the record is a moment of its own (the end of a turn, a result), counted apart from steady play.
+        if (World.HasCurrent)
+        {
+            World.Current.MarkLoading();
+        }
         if (m_writeBlock != null)
         {
             m_dirty = true;

@@ -3,25 +3,34 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The world's cameras and live renderers, kept sorted for drawing. Sorting happens only after something that
-/// affects the order changed: the hierarchy, a renderer's layer, order or space, or the set of renderers.
+/// The world's cameras and live renderers, kept sorted for drawing. The lists are sorted whole once (and again
+/// only if the sorting layers are redefined); after that a renderer switched on, off, re-parented or given a new
+/// layer or order is taken out and put back in its place by binary search, so a volley of balls launched and
+/// collected never re-sorts the scene.
 /// </summary>
-public sealed class RenderWorld : IWorldSystem
+public sealed class RenderWorld : IWorldSystem, IHierarchyObserver
 {
+    /// <summary>More waiting renderers than this share of a list are merged in one pass instead of placed one by one.</summary>
+    private const int MERGE_DIVISOR = 8;
+
     private readonly List<Renderer> m_renderers = [];
     private readonly List<Renderer> m_world = [];
     private readonly List<Renderer> m_screen = [];
+    private readonly List<Renderer> m_waiting = [];
+    private readonly List<Renderer> m_merged = [];
     private readonly List<Camera> m_cameras = [];
     private World? m_owner;
-    private bool m_dirty = true;
+    private bool m_sorted;
     private bool m_camerasDirty = true;
-    private int m_drawOrderVersion = -1;
+    private int m_stale;
     private int m_layerVersion = -1;
     private int m_cameraSequence;
-    private int m_nextIndex;
 
-    /// <summary>How many times the renderers were sorted (tests check that an unchanged scene is not re-sorted).</summary>
+    /// <summary>How many times the renderers were sorted whole (tests check that play never needs it).</summary>
     public int SortCount { get; private set; }
+
+    /// <summary>Renderers put in their place one by one or merged in, rather than by a whole sort.</summary>
+    public int PlacedCount { get; private set; }
 
     // Sorting through a comparer wraps it in a new delegate each time; one kept delegate sorts without garbage.
     private static readonly Comparison<Renderer> s_renderOrder = RenderOrder.Instance.Compare;
@@ -63,7 +72,15 @@ public sealed class RenderWorld : IWorldSystem
     {
     }
 
-    /// <summary>Re-sorts if anything changed since the last frame.</summary>
+    void IHierarchyObserver.OnHierarchyMoved(Transform moved)
+    {
+        if (m_sorted && m_renderers.Count > 0)
+        {
+            Replace(moved);
+        }
+    }
+
+    /// <summary>Brings the lists up to date with what changed since the last frame.</summary>
     public void Prepare()
     {
         SortCameras();
@@ -71,28 +88,21 @@ public sealed class RenderWorld : IWorldSystem
         {
             return;
         }
-        if (!m_dirty && m_drawOrderVersion == m_owner.DrawOrderVersion && m_layerVersion == SortingLayer.Version)
+        if (!m_sorted || m_layerVersion != SortingLayer.Version)
         {
+            SortWhole();
             return;
         }
-        m_drawOrderVersion = m_owner.DrawOrderVersion;
-        m_layerVersion = SortingLayer.Version;
-        m_dirty = false;
-        m_nextIndex = 0;
-        for (int i = 0; i < m_owner.RootCount; i++)
+        if (m_stale > 0)
         {
-            Number(m_owner.GetRoot(i));
+            Sweep(m_world);
+            Sweep(m_screen);
+            m_stale = 0;
         }
-        m_world.Clear();
-        m_screen.Clear();
-        for (int i = 0; i < m_renderers.Count; i++)
+        if (m_waiting.Count > 0)
         {
-            var r = m_renderers[i];
-            (r.Space == RenderSpace.Screen ? m_screen : m_world).Add(r);
+            PlaceWaiting();
         }
-        m_world.Sort(s_renderOrder);
-        m_screen.Sort(s_renderOrder);
-        SortCount++;
     }
 
     /// <summary>Draws one frame: every camera in depth order, then the screen-space pass.</summary>
@@ -146,7 +156,7 @@ public sealed class RenderWorld : IWorldSystem
         renderer.m_registry = this;
         renderer.m_registryIndex = m_renderers.Count;
         m_renderers.Add(renderer);
-        m_dirty = true;
+        Wait(renderer);
     }
 
     internal void Remove(Renderer renderer)
@@ -162,7 +172,8 @@ public sealed class RenderWorld : IWorldSystem
         moved.m_registryIndex = renderer.m_registryIndex;
         m_renderers.RemoveAt(last);
         renderer.m_registryIndex = -1;
-        m_dirty = true;
+        Unplace(renderer);
+        renderer.m_sortState = Renderer.SortState.Out;
     }
 
     internal void AddCamera(Camera camera)
@@ -182,7 +193,15 @@ public sealed class RenderWorld : IWorldSystem
         m_cameras.Remove(camera);
     }
 
-    internal void MarkDirty() => m_dirty = true;
+    /// <summary>A renderer's layer, order or space changed: it leaves its place and waits for its new one.</summary>
+    internal void MarkDirty(Renderer renderer)
+    {
+        if (renderer.m_sortState == Renderer.SortState.Placed)
+        {
+            Unplace(renderer);
+            Wait(renderer);
+        }
+    }
 
     internal void MarkCamerasDirty() => m_camerasDirty = true;
 
@@ -198,23 +217,139 @@ public sealed class RenderWorld : IWorldSystem
         }
     }
 
-    private void Number(Transform t)
+    private void SortWhole()
+    {
+        m_layerVersion = SortingLayer.Version;
+        m_sorted = true;
+        m_stale = 0;
+        m_waiting.Clear();
+        m_world.Clear();
+        m_screen.Clear();
+        for (int i = 0; i < m_renderers.Count; i++)
+        {
+            var r = m_renderers[i];
+            r.m_sortState = Renderer.SortState.Placed;
+            ListOf(r).Add(r);
+        }
+        m_world.Sort(s_renderOrder);
+        m_screen.Sort(s_renderOrder);
+        SortCount++;
+    }
+
+    private List<Renderer> ListOf(Renderer r) => r.Space == RenderSpace.Screen ? m_screen : m_world;
+
+    private void Wait(Renderer r)
+    {
+        if (r.m_sortState != Renderer.SortState.Waiting)
+        {
+            r.m_sortState = Renderer.SortState.Waiting;
+            m_waiting.Add(r);
+        }
+    }
+
+    /// <summary>Its entry stays in the list, stale, until the next sweep.</summary>
+    private void Unplace(Renderer r)
+    {
+        if (r.m_sortState == Renderer.SortState.Placed)
+        {
+            r.m_sortState = Renderer.SortState.Out;
+            m_stale++;
+        }
+    }
+
+    /// <summary>
+    /// Drops the entries of renderers no longer placed, keeping the others' order; one taken out and back in
+    /// before the sweep loses its old entry here and gets its new place from the waiting list.
+    /// </summary>
+    private static void Sweep(List<Renderer> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var r = list[read];
+            if (r.m_sortState == Renderer.SortState.Placed)
+            {
+                list[write++] = r;
+            }
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    private void PlaceWaiting()
+    {
+        int count = 0;
+        for (int i = 0; i < m_waiting.Count; i++)
+        {
+            var r = m_waiting[i];
+            if (r.m_registry == this && r.m_sortState == Renderer.SortState.Waiting)
+            {
+                r.m_sortState = Renderer.SortState.Placed;
+                m_waiting[count++] = r;
+            }
+        }
+        m_waiting.RemoveRange(count, m_waiting.Count - count);
+        if (count * MERGE_DIVISOR > m_world.Count + m_screen.Count)
+        {
+            m_waiting.Sort(s_renderOrder);
+            Merge(m_world, RenderSpace.World);
+            Merge(m_screen, RenderSpace.Screen);
+        }
+        else
+        {
+            for (int i = 0; i < m_waiting.Count; i++)
+            {
+                var r = m_waiting[i];
+                var list = ListOf(r);
+                int at = list.BinarySearch(r, RenderOrder.Instance);
+                list.Insert(at < 0 ? ~at : at, r);
+            }
+        }
+        PlacedCount += m_waiting.Count;
+        m_waiting.Clear();
+    }
+
+    /// <summary>Merges the sorted waiting renderers of one space into that space's list.</summary>
+    private void Merge(List<Renderer> list, RenderSpace space)
+    {
+        m_merged.Clear();
+        int i = 0;
+        for (int w = 0; w < m_waiting.Count; w++)
+        {
+            var r = m_waiting[w];
+            if (r.Space != space)
+            {
+                continue;
+            }
+            while (i < list.Count && RenderOrder.Instance.Compare(list[i], r) < 0)
+            {
+                m_merged.Add(list[i++]);
+            }
+            m_merged.Add(r);
+        }
+        for (; i < list.Count; i++)
+        {
+            m_merged.Add(list[i]);
+        }
+        list.Clear();
+        list.AddRange(m_merged);
+        m_merged.Clear();
+    }
+
+    /// <summary>Every placed renderer in the moved subtree waits for its new place.</summary>
+    private void Replace(Transform t)
     {
         var o = t.SceneObject;
-        if (!o.ActiveInHierarchy)
-        {
-            return;
-        }
         for (int i = 0; i < o.ComponentCount; i++)
         {
-            if (o.GetComponentAt(i) is Renderer r && r.m_registry == this)
+            if (o.GetComponentAt(i) is Renderer r && r.m_registry == this && r.m_sortState == Renderer.SortState.Placed)
             {
-                r.m_hierarchyIndex = m_nextIndex++;
+                Unplace(r);
+                Wait(r);
             }
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Number(t.GetChild(i));
+            Replace(t.GetChild(i));
         }
     }
 

@@ -17,7 +17,15 @@ public abstract class Renderer : Behaviour
 
     internal RenderWorld? m_registry;
     internal int m_registryIndex = -1;
-    internal int m_hierarchyIndex;
+    internal SortState m_sortState;
+
+    /// <summary>Where a renderer stands in its render world's drawing lists.</summary>
+    internal enum SortState
+    {
+        Out,
+        Waiting,
+        Placed,
+    }
 
     /// <summary>Tint, premultiplied (<c>Color.White * 0.5f</c> is half transparent).</summary>
     public Color Color { get; set; } = Color.White;
@@ -35,7 +43,7 @@ public abstract class Renderer : Behaviour
             {
                 m_sortingLayerName = value;
                 m_layerVersion = -1;
-                m_registry?.MarkDirty();
+                m_registry?.MarkDirty(this);
             }
         }
     }
@@ -48,7 +56,7 @@ public abstract class Renderer : Behaviour
             if (value != m_sortingOrder)
             {
                 m_sortingOrder = value;
-                m_registry?.MarkDirty();
+                m_registry?.MarkDirty(this);
             }
         }
     }
@@ -61,7 +69,7 @@ public abstract class Renderer : Behaviour
             if (value != m_space)
             {
                 m_space = value;
-                m_registry?.MarkDirty();
+                m_registry?.MarkDirty(this);
             }
         }
     }

@@ -138,6 +138,11 @@ public sealed class Texture : IDisposable
     {
         if (m_gpu == null || m_gpu.IsDisposed || m_gpu.GraphicsDevice != device)
         {
+            // A texture's first trip to the graphics card is a loading moment; later edits upload as they happen.
+            if (World.HasCurrent)
+            {
+                World.Current.MarkLoading();
+            }
             m_gpu = new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
             m_gpuVersion = -1;
         }

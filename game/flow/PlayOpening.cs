@@ -18,6 +18,8 @@ public static class PlayOpening
     public static void Prepare(BrickPlayBoard board, LevelData data, Level level, BrickPlayBoard.BuildRowDelegate? rows = null,
         BrickPlayBoard.VerifyRowDelegate? verify = null)
     {
+        // Handing the level over builds its rows: a loading moment for the frame readout.
+        board.SceneObject.World.MarkLoading();
         board.SceneObject.SetActive(true);
         board.BuildRowImplement = rows ?? level.GetRow;
         board.VerifyRowImplement = verify;

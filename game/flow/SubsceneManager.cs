@@ -67,6 +67,8 @@ public sealed class SubsceneManager : SingletonBehaviour<SubsceneManager>
             m_curSubscene.SceneObject.SetActive(false);
         }
         m_curSubscene = next;
+        // Switching subscenes sets up what the next one shows; the frame readout counts it apart from play.
+        SceneObject.World.MarkLoading();
         next.SceneObject.SetActive(true);
         next.OnActive(args ?? []);
         next.StartSequencedProcess();

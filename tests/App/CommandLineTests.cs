@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { "--seed -42", new AppOptions { Seed = -42 } },
         { "--seed 7 --frames 1", new AppOptions { Seed = 7, Frames = 1 } },
         { "--play stage --level 12 --autoplay --json", new AppOptions { Play = "stage", Level = 12, Autoplay = true, Json = true } },
+        { "--play ball100 --autoplay --frames 1200 --stats", new AppOptions { Play = "ball100", Autoplay = true, Frames = 1200, Stats = true } },
         { "--play ball100", new AppOptions { Play = "ball100" } },
         { "--play classic --ship nova", new AppOptions { Play = "classic", Ship = "ship_nova" } },
         { "--play stage --ship=ship_halo", new AppOptions { Play = "stage", Ship = "ship_halo" } },

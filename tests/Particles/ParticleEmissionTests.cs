@@ -7,6 +7,26 @@ namespace Quorvex.Tests.Particles;
 public sealed class ParticleEmissionTests : ParticleTest
 {
     [Fact]
+    public void A_system_built_from_a_template_makes_its_buffers_while_it_is_built_so_its_first_play_allocates_nothing()
+    {
+        // Effects are built when their pool grows, a loading moment; their first play may land mid-turn.
+        var template = new Template("Burst", static o => o.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = false,
+            MaxParticles = 300,
+            Emitter = { Bursts = [new ParticleBurst(0f, 40)] },
+        }));
+        var system = SceneObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        Host.StepFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        Host.StepFrames(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, system.ParticleCount);
+    }
+
+    [Fact]
     public void A_one_shot_bursts_at_once_emits_at_its_rate_for_its_duration_then_dies_out()
     {
         var system = NewSystem();

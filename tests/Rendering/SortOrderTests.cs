@@ -80,9 +80,10 @@ public sealed class SortOrderTests : SceneTest
         Draw();
         Assert.Equal(sorts, render.SortCount);
 
+        // A new order moves the one renderer to its place; the list is not sorted again.
         a.SortingOrder = 1;
         Assert.Equal(["b", "a"], Draw());
-        Assert.Equal(sorts + 1, render.SortCount);
+        Assert.Equal(sorts, render.SortCount);
 
         b.Transform.SetAsLastSibling();
         a.SortingOrder = 0;

@@ -37,6 +37,26 @@ public sealed class ManagerTests : UIManagerTest
     }
 
     [Fact]
+    public void The_managers_frame_readout_waits_for_F3_and_then_draws_the_frame_figures_over_an_open_popup()
+    {
+        CreateManager();
+        Manager.Open(POPUP);
+        var readout = Manager.GetComponentInChildren<Zef.UI.Helper.FPSDisplayer>();
+        Assert.NotNull(readout);
+        Host.StepFrames(5);
+        Assert.Equal("", readout.Label);
+
+        Host.Input.SetKey(Zef.UI.Helper.FPSDisplayer.TOGGLE_KEY, true);
+        Host.StepFrame();
+        Host.Input.SetKey(Zef.UI.Helper.FPSDisplayer.TOGGLE_KEY, false);
+        Host.StepFrame();
+
+        Assert.StartsWith("stats: frames ", readout.Label, StringComparison.Ordinal);
+        // Drawn last on the manager's canvas: over the screens and popups it holds.
+        Assert.Equal(readout.Transform, readout.Transform.Parent!.GetChild(readout.Transform.Parent.ChildCount - 1));
+    }
+
+    [Fact]
     public void QuitsYesEndsTheApplicationAndTheBackKeyLeavesALockedPopupOpen()
     {
         CreateManager();

@@ -197,6 +197,35 @@ public sealed class WidgetTests : UITest
     }
 
     [Fact]
+    public void AHiddenFrameReadoutShowsTheHostsFiguresWhileF3HasItOn()
+    {
+        var canvas = NewCanvas();
+        var fps = FPSDisplayer.Create(canvas.Rect, hidden: true);
+        Host.StepSeconds(1.0);
+        Assert.Equal("", fps.Label);
+
+        PressF3();
+        Assert.True(fps.ShowingStats);
+        Assert.StartsWith("stats: frames ", fps.Label, StringComparison.Ordinal);
+        string first = fps.Label;
+        Host.StepFrames(FPSDisplayer.STATS_REFRESH_FRAMES);
+        Assert.NotEqual(first, fps.Label);
+        Assert.Contains(", dropped steps 0", fps.Label, StringComparison.Ordinal);
+
+        PressF3();
+        Assert.False(fps.ShowingStats);
+        Assert.Equal("", fps.Label);
+    }
+
+    private void PressF3()
+    {
+        Host.Input.SetKey(FPSDisplayer.TOGGLE_KEY, true);
+        Host.StepFrame();
+        Host.Input.SetKey(FPSDisplayer.TOGGLE_KEY, false);
+        Host.StepFrame();
+    }
+
+    [Fact]
     public void TheFrameReadoutCountsDroppedStepsOnceThereAreAny()
     {
         var canvas = NewCanvas();

@@ -25,6 +25,8 @@ public sealed partial class UIManager
         manager.m_blankProgressBar = UIFactory.Blocker(root, "Blank Progress").SceneObject;
         manager.m_systemProgressBar = SystemProgress(root, skin);
         manager.m_fadeController = FadeImage.Create(root);
+        // Over everything, waiting for its key.
+        Helper.FPSDisplayer.Create(root, hidden: true);
         // Hidden from the start, as authored: start-up opens screens (the terms) before the manager initializes.
         manager.m_blankProgressBar.SetActive(false);
         manager.m_systemProgressBar.SetActive(false);

@@ -119,6 +119,8 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
             Log.Error("This is not a valid ui asset(" + name + ")");
             return null;
         }
+        // Opening a screen lays it out and fills it: a loading moment for the frame readout.
+        SceneObject.World.MarkLoading();
         if (layer.IsPopup)
         {
             Place(layer, m_popupLayer!);

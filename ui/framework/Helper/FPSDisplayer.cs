@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Input;
 using Engine.Platform;
 using Engine.UI;
 using Microsoft.Xna.Framework;
@@ -9,10 +10,17 @@ namespace Zef.UI.Helper;
 /// <summary>
 /// A frame-time readout in the top strip of the screen, smoothed, in yellow. Once the world has had to drop
 /// fixed steps (frames too slow for the simulation), their count follows, so a slow machine shows as such.
+/// F3 switches to the host's full frame figures (the line <c>--stats</c> prints at exit), refreshed twice a
+/// second, and back; a readout made hidden shows nothing until then.
 /// </summary>
 public sealed class FPSDisplayer : Behaviour
 {
     public const float SMOOTHING = 0.1f;
+    public const Key TOGGLE_KEY = Key.F3;
+
+    /// <summary>Frames between refreshes of the full figures: each refresh makes a new line of text.</summary>
+    public const int STATS_REFRESH_FRAMES = 30;
+    public const int STATS_LINES = 4;
 
     private float m_deltaTime;
     private UIText? m_guiStyle;
@@ -20,18 +28,26 @@ public sealed class FPSDisplayer : Behaviour
     private int m_shownTenths = -1;
     private long m_shownDropped;
     private readonly StringBuilder m_builder = new(32);
+    private bool m_hiddenAtRest;
+    private bool m_showingStats;
+    private int m_statsCountdown;
 
     public float SmoothedDeltaTime => m_deltaTime;
 
     public string Label => m_guiStyle?.Text ?? "";
 
-    /// <summary>Adds the readout under a rectangle of a canvas.</summary>
-    public static FPSDisplayer Create(UIRect parent)
+    /// <summary>Whether the full frame figures are shown (F3).</summary>
+    public bool ShowingStats => m_showingStats;
+
+    /// <summary>Adds the readout under a rectangle of a canvas; a hidden one waits for F3.</summary>
+    public static FPSDisplayer Create(UIRect parent, bool hidden = false)
     {
         var o = new SceneObject(parent.SceneObject.World, "FPS", parent.Transform);
         o.AddComponent<UIRect>();
         o.AddComponent<UIText>();
-        return o.AddComponent<FPSDisplayer>();
+        var readout = o.AddComponent<FPSDisplayer>();
+        readout.m_hiddenAtRest = hidden;
+        return readout;
     }
 
     protected override void Awake()
@@ -59,6 +75,31 @@ public sealed class FPSDisplayer : Behaviour
 
     protected override void Update()
     {
+        if (Engine.Input.Input.GetKeyDown(TOGGLE_KEY))
+        {
+            m_showingStats = !m_showingStats;
+            m_statsCountdown = 0;
+            m_shownTenths = -1;
+            if (m_guiStyle != null && m_rect != null)
+            {
+                // The full figures take a few lines below the strip.
+                m_guiStyle.WordWrap = m_showingStats;
+                m_rect.SizeDelta = new Vector2(0f, m_guiStyle.FontSize * (m_showingStats ? STATS_LINES : 1));
+            }
+        }
+        if (m_showingStats)
+        {
+            ShowStats();
+            return;
+        }
+        if (m_hiddenAtRest)
+        {
+            if (m_guiStyle != null && m_guiStyle.Text.Length > 0)
+            {
+                m_guiStyle.Text = string.Empty;
+            }
+            return;
+        }
         m_deltaTime += (Time.UnscaledDeltaTime - m_deltaTime) * SMOOTHING;
         int tenths = (int)MathF.Round(m_deltaTime * 10000f);
         long dropped = SceneObject.World.DroppedFixedStepCount;
@@ -75,6 +116,26 @@ public sealed class FPSDisplayer : Behaviour
         if (dropped > 0)
         {
             m_builder.AppendFormat(CultureInfo.InvariantCulture, " {0} dropped", dropped);
+        }
+        m_guiStyle.Text = m_builder.ToString();
+    }
+
+    private void ShowStats()
+    {
+        if (m_guiStyle == null || --m_statsCountdown > 0)
+        {
+            return;
+        }
+        m_statsCountdown = STATS_REFRESH_FRAMES;
+        var stats = Engine.Hosting.FrameStats.Current;
+        m_builder.Clear();
+        if (stats == null)
+        {
+            m_builder.Append("stats: no frames recorded");
+        }
+        else
+        {
+            stats.AppendLine(m_builder);
         }
         m_guiStyle.Text = m_builder.ToString();
     }
