@@ -11,6 +11,9 @@ namespace Engine.Hosting;
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
 {
+    /// <summary>How far the stick must lean before it counts as a direction: past half way, so a resting stick's drift never does.</summary>
+    private const float StickThreshold = 0.5f;
+
     private static readonly Keys[][] s_keys = BuildKeyMap();
 
     private int m_lastWheel;
@@ -69,6 +72,24 @@ internal sealed class DesktopInputSource : IInputSource
             }
             state.SetKey((Key)k, held);
         }
+        PollPad(state);
+    }
+
+    /// <summary>
+    /// The first gamepad's menu buttons. A pad that is not plugged in reads as nothing held, so unplugging one
+    /// mid-press releases its buttons and plugging one in needs nothing more than the next poll.
+    /// </summary>
+    private void PollPad(InputState state)
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        bool on = Active && pad.IsConnected;
+        var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
+        state.SetKey(Key.PadUp, on && (pad.DPad.Up == ButtonState.Pressed || stick.Y > StickThreshold));
+        state.SetKey(Key.PadDown, on && (pad.DPad.Down == ButtonState.Pressed || stick.Y < -StickThreshold));
+        state.SetKey(Key.PadLeft, on && (pad.DPad.Left == ButtonState.Pressed || stick.X < -StickThreshold));
+        state.SetKey(Key.PadRight, on && (pad.DPad.Right == ButtonState.Pressed || stick.X > StickThreshold));
+        state.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
+        state.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
     }
 
     private Vector2 ToView(Vector2 window) => Engine.Rendering.Letterbox.WindowToView(window, View);
@@ -99,6 +120,8 @@ internal sealed class DesktopInputSource : IInputSource
                 Key.W => [Keys.W],
                 Key.Plus => [Keys.OemPlus, Keys.Add],
                 Key.Minus => [Keys.OemMinus, Keys.Subtract],
+                Key.Tab => [Keys.Tab],
+                Key.Shift => [Keys.LeftShift, Keys.RightShift],
                 _ => [],
             };
         }

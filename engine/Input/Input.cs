@@ -35,8 +35,8 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => !s_current.IsKeyHeld(key) && s_previous.IsKeyHeld(key);
 
-    /// <summary>The back key (Escape on the desktop, the system back button elsewhere) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back);
+    /// <summary>The back key (Escape on the desktop, the system back button elsewhere, a gamepad's B) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back) || GetKeyDown(Key.PadB);
 
     /// <summary>Reads the device for a new frame; hosts call this before the world's step.</summary>
     public static void BeginFrame(IInputSource source)

@@ -46,6 +46,22 @@ public static class UIFactory
         return image;
     }
 
+    /// <summary>
+    /// Keyboard and gamepad focus over everything under <paramref name="parent"/>: a navigator on a node stretched
+    /// over it and, as that node's only child, the glowing ring in the accent colour. Build it after the screens'
+    /// layers so it draws above them.
+    /// </summary>
+    public static Navigation.UIFocusNavigator FocusLayer(UIRect parent, string name = "Focus Layer", UISkin? skin = null)
+    {
+        skin ??= UISkin.Default;
+        var layer = NewRect(parent, name).Stretch();
+        var navigator = layer.SceneObject.AddComponent<Navigation.UIFocusNavigator>();
+        var image = Image(layer, "Focus Ring", skin.FocusRing, UIPalette.Accent, UIImageType.Sliced);
+        image.RaycastTarget = false;
+        image.SceneObject.AddComponent<Navigation.UIFocusRing>().Navigator = navigator;
+        return navigator;
+    }
+
     /// <summary>One of the look's icons at a size, centred, tinted (white by default); it does not take the pointer.</summary>
     public static UIImage Icon(UIRect parent, string name, UIIcon icon, float size = 64f, Color? color = null, UISkin? skin = null)
     {
