@@ -244,17 +244,23 @@ public sealed class FocusNavigationTests : UITest
     }
 
     [Fact]
-    public void A_widget_that_goes_away_loses_focus_and_the_next_key_starts_over()
+    public void A_widget_that_goes_away_hands_focus_to_the_start_of_the_screen_and_its_primary_widget_comes_first()
     {
         BuildScreen();
         Tap(Key.Tab);
         Tap(Key.Tab);
-        var b = m_navigator.Focused!;
-        b.Interactable = false;
+        m_navigator.Focused!.Interactable = false;
         Host.StepFrame();
-        Assert.Null(m_navigator.Focused);
-        Tap(Key.Tab);
         Assert.Equal("A", Name(m_navigator.Focused));
+
+        m_navigator.Scope = null;
+        m_slider.SceneObject.AddComponent<UIDefaultFocus>();
+        m_navigator.Scope = m_root.Transform;
+        Host.StepFrame();
+        Assert.Equal("A", Name(m_navigator.Focused));
+        m_navigator.Focused!.SceneObject.SetActive(false);
+        Host.StepFrame();
+        Assert.Same(m_slider, m_navigator.Focused);
     }
 
     [Fact]

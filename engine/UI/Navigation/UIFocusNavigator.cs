@@ -118,6 +118,11 @@ public sealed class UIFocusNavigator : Behaviour
             return false;
         }
         int index = IndexOf(m_entries, m_focused);
+        if (index < 0 && DefaultIn(m_scope) is { } primary)
+        {
+            Focus(primary);
+            return true;
+        }
         var list = m_focused != null ? ListAround(m_focused) : null;
         int next = index < 0 ? (step > 0 ? 0 : m_entries.Count - 1) : index + step;
         bool wraps = next < 0 || next >= m_entries.Count;
@@ -152,6 +157,11 @@ public sealed class UIFocusNavigator : Behaviour
         if (m_focused != null && !IsReachable(m_focused))
         {
             m_focused = null;
+        }
+        if (IsShown && m_focused == null && m_scope != null)
+        {
+            // A popup still opening has no size yet: focus lands once its widgets can take it.
+            Move(1);
         }
         if (m_scope == null)
         {
@@ -301,6 +311,33 @@ public sealed class UIFocusNavigator : Behaviour
                 view.ScrollIntoView(rect, ScrollSeconds);
             }
         }
+    }
+
+    /// <summary>The first marked primary widget under the node, in hierarchy order, that focus can reach now.</summary>
+    private UISelectable? DefaultIn(Transform node)
+    {
+        if (!node.SceneObject.ActiveSelf)
+        {
+            return null;
+        }
+        if (node.SceneObject.GetComponent<UIDefaultFocus>() != null)
+        {
+            var widget = node.SceneObject.GetComponent<UISelectable>();
+            var rect = node.SceneObject.GetComponent<UIRect>();
+            if (widget != null && rect != null && IsReachable(widget) && IndexOf(m_entries, widget) >= 0)
+            {
+                return widget;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = DefaultIn(node.GetChild(i));
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>Closed popups are destroyed; what they remembered goes with them.</summary>

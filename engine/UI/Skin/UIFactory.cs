@@ -48,7 +48,7 @@ public static class UIFactory
 
     /// <summary>
     /// Keyboard and gamepad focus over everything under <paramref name="parent"/>: a navigator on a node stretched
-    /// over it and, as that node's only child, the glowing ring in the accent colour. Build it after the screens'
+    /// over it and, as that node's only child, the glowing ring in a pale accent. Build it after the screens'
     /// layers so it draws above them.
     /// </summary>
     public static Navigation.UIFocusNavigator FocusLayer(UIRect parent, string name = "Focus Layer", UISkin? skin = null)
@@ -56,7 +56,8 @@ public static class UIFactory
         skin ??= UISkin.Default;
         var layer = NewRect(parent, name).Stretch();
         var navigator = layer.SceneObject.AddComponent<Navigation.UIFocusNavigator>();
-        var image = Image(layer, "Focus Ring", skin.FocusRing, UIPalette.Accent, UIImageType.Sliced);
+        // Paler than the accent, so the ring still reads around the accent's own primary buttons.
+        var image = Image(layer, "Focus Ring", skin.FocusRing, Color.Lerp(UIPalette.Accent, Color.White, 0.45f), UIImageType.Sliced);
         image.RaycastTarget = false;
         image.SceneObject.AddComponent<Navigation.UIFocusRing>().Navigator = navigator;
         return navigator;
@@ -119,7 +120,8 @@ public static class UIFactory
 
     /// <summary>
     /// A button with a centred label (and an optional icon before it) in one of the look's styles. It tints for its
-    /// states and swaps to the pressed sprite, whose face sits lower; the label sinks with it.
+    /// states and swaps to the pressed sprite, whose face sits lower; the label sinks with it. A primary button is
+    /// where keyboard focus starts on its screen.
     /// </summary>
     public static UIButton Button(UIRect parent, string name, string label, UIButtonStyle style = UIButtonStyle.Primary,
         Vector2? size = null, UIIcon? icon = null, UISkin? skin = null)
@@ -155,6 +157,11 @@ public static class UIFactory
             text.Rect.AnchoredPosition = new Vector2(left + iconSize + gap + labelWidth * 0.5f, 0f);
         }
         SinkWhenPressed(button, content);
+        if (style == UIButtonStyle.Primary)
+        {
+            // The brightest button is the screen's main action: keys start there.
+            root.SceneObject.AddComponent<Navigation.UIDefaultFocus>();
+        }
         return button;
     }
 
