@@ -21,6 +21,8 @@ public static class Options
     public const string BGM_VOLUME_KEY = UserSettings.BGM_VOLUME_KEY;
     public const string SFX_VOLUME_KEY = UserSettings.SFX_VOLUME_KEY;
     public const string FULLSCREEN_KEY = "Quorvex.options.fullscreen";
+    public const string REDUCED_MOTION_KEY = "Quorvex.options.reduced_motion";
+    public const string COLOR_ASSIST_KEY = "Quorvex.options.color_assist";
 
     /// <summary>The loudest volume setting, in percent.</summary>
     public const int MAX_VOLUME = UserSettings.MAX_VOLUME;
@@ -98,6 +100,20 @@ public static class Options
     {
         get => GetFlag(FULLSCREEN_KEY, false);
         set => SetFlag(FULLSCREEN_KEY, value);
+    }
+
+    /// <summary>Camera shakes, zooms, particle bursts and flashes toned down; off when absent.</summary>
+    public static bool ReducedMotion
+    {
+        get => GetFlag(REDUCED_MOTION_KEY, false);
+        set => SetFlag(REDUCED_MOTION_KEY, value);
+    }
+
+    /// <summary>Durability bands in a palette safe for the common colour-vision deficiencies, each with its own mark; off when absent.</summary>
+    public static bool ColorAssist
+    {
+        get => GetFlag(COLOR_ASSIST_KEY, false);
+        set => SetFlag(COLOR_ASSIST_KEY, value);
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     private UICanvasScaler? m_canvasScaler;
     private UILayer? m_curHudLayer;
     private UIFocusNavigator? m_focus;
+    private bool m_focusRingGlides = true;
 
     public RatioConfig? CurrentRatioConfig { get; private set; }
 
@@ -69,6 +70,21 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
 
     /// <summary>Keyboard and gamepad focus over the screens; built with the layers.</summary>
     public UIFocusNavigator? Focus => m_focus;
+
+    /// <summary>The focus ring glides between widgets; off (reduced motion), it jumps.</summary>
+    public bool FocusRingGlides
+    {
+        get => m_focusRingGlides;
+        set
+        {
+            m_focusRingGlides = value;
+            var ring = m_focus?.GetComponentInChildren<UIFocusRing>(true);
+            if (ring != null)
+            {
+                ring.Glide = value;
+            }
+        }
+    }
 
     /// <summary>
     /// Focus stays in the top popup, so a popup traps it; with none open it moves over the HUD, unless that HUD
@@ -397,6 +413,7 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
         {
             m_focus = UIFactory.FocusLayer(root);
             m_focus.ScopeSource = this;
+            FocusRingGlides = m_focusRingGlides;
         }
     }
 

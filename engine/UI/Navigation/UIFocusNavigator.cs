@@ -17,7 +17,7 @@ namespace Engine.UI.Navigation;
 public sealed class UIFocusNavigator : Behaviour
 {
     /// <summary>Holding a direction repeats it after this long, then every <see cref="RepeatInterval"/>.</summary>
-    public const float RepeatDelay = 0.4f;
+    public const float RepeatDelay = 0.5f;
 
     public const float RepeatInterval = 0.1f;
 

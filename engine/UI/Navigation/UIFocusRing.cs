@@ -26,6 +26,7 @@ public sealed class UIFocusRing : Behaviour
     private UIImage? m_image;
     private Rect m_current;
     private float m_alpha;
+    private float m_screenAlpha = 1f;
 
     public UIFocusNavigator? Navigator { get; set; }
 
@@ -35,6 +36,7 @@ public sealed class UIFocusRing : Behaviour
     /// <summary>The rectangle the outline covers now, in canvas space.</summary>
     public Rect Current => m_current;
 
+    /// <summary>How far the ring has faded in, 0 to 1 (before the focused screen's own opacity).</summary>
     public float Opacity => m_alpha;
 
     protected override void Awake()
@@ -67,6 +69,7 @@ public sealed class UIFocusRing : Behaviour
                 MathHelper.Lerp(m_current.Width, target.Width, k),
                 MathHelper.Lerp(m_current.Height, target.Height, k));
             m_alpha = Glide ? MathF.Min(1f, m_alpha + dt / FadeSeconds) : 1f;
+            m_screenAlpha = GroupAlpha(focusedRect.Transform);
         }
         else
         {
@@ -75,11 +78,30 @@ public sealed class UIFocusRing : Behaviour
         Apply();
     }
 
+    private static float GroupAlpha(Transform node)
+    {
+        float alpha = 1f;
+        for (var t = node; t != null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<UIGroup>();
+            if (group != null && group.IsActiveAndEnabled)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+        return alpha;
+    }
+
     private void Apply()
     {
         if (m_image != null)
         {
-            m_image.Alpha = m_alpha;
+            // A screen fading out takes its ring with it.
+            m_image.Alpha = m_alpha * m_screenAlpha;
             m_image.Enabled = m_alpha > 0f;
         }
         var parent = Transform.Parent?.SceneObject.GetComponent<UIRect>();
