@@ -54,6 +54,7 @@ public sealed class DesktopHost : Game, IWindowMode
         AudioSystem.Initialize(m_options.AllowAudio);
         AppInfo.QuitRequested += OnQuitRequested;
         m_windowedSize = new Point(m_options.WindowWidth, m_options.WindowHeight);
+        m_input.Listen(Window);
         WindowMode.Host = this;
     }
 

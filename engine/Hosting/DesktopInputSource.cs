@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Reads MonoGame's mouse, first touch and keyboard once per frame, with pointer positions moved from window
-/// pixels into view pixels (inside the letterbox).
+/// Reads MonoGame's mouse, first touch, keyboard and the first gamepad's menu buttons once per frame, with pointer
+/// positions moved from window pixels into view pixels (inside the letterbox). Key presses are also caught as the
+/// window's events arrive, so a key tapped between two frames (a quick tap on a slow frame) still counts once.
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
 {
@@ -15,6 +16,9 @@ internal sealed class DesktopInputSource : IInputSource
     private const float StickThreshold = 0.5f;
 
     private static readonly Keys[][] s_keys = BuildKeyMap();
+
+    /// <summary>Keys that went down since the last poll, by <see cref="Key"/>: a tap shorter than a frame still counts.</summary>
+    private readonly bool[] m_pressedSincePoll = new bool[s_keys.Length];
 
     private int m_lastWheel;
     private bool m_wheelRead;
@@ -24,6 +28,9 @@ internal sealed class DesktopInputSource : IInputSource
 
     /// <summary>False while the window is in the background: no clicks or keys then.</summary>
     public bool Active { get; set; } = true;
+
+    /// <summary>Takes the window's key events, which arrive as the host pumps them, between polls.</summary>
+    public void Listen(GameWindow window) => window.KeyDown += OnKeyDown;
 
     public void Poll(InputState state)
     {
@@ -70,7 +77,8 @@ internal sealed class DesktopInputSource : IInputSource
             {
                 held |= keyboard.IsKeyDown(alternatives[a]);
             }
-            state.SetKey((Key)k, held);
+            state.SetKey((Key)k, held || (Active && m_pressedSincePoll[k]));
+            m_pressedSincePoll[k] = false;
         }
         PollPad(state);
     }
@@ -90,6 +98,17 @@ internal sealed class DesktopInputSource : IInputSource
         state.SetKey(Key.PadRight, on && (pad.DPad.Right == ButtonState.Pressed || stick.X > StickThreshold));
         state.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
         state.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        for (int k = 0; k < s_keys.Length; k++)
+        {
+            if (Array.IndexOf(s_keys[k], e.Key) >= 0)
+            {
+                m_pressedSincePoll[k] = true;
+            }
+        }
     }
 
     private Vector2 ToView(Vector2 window) => Engine.Rendering.Letterbox.WindowToView(window, View);

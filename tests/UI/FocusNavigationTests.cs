@@ -8,8 +8,9 @@ namespace Quorvex.Tests.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over a screen made like the game's: two buttons side by side at the top, a
-/// recycling list of twelve rows with a button each (about five shown at once), a slider and a close button, plus
-/// a disabled button, a hidden one and one under a group that lets the pointer through, which focus must skip.
+/// recycling list of twelve rows with a button each (about five shown at once) and a button beside it, a slider and
+/// a close button, plus a disabled button, a hidden one and one under a group that lets the pointer through, which
+/// focus must skip.
 /// </summary>
 public sealed class FocusNavigationTests : UITest
 {
@@ -52,6 +53,10 @@ public sealed class FocusNavigationTests : UITest
         m_list.Padding = 20f;
         m_list.Margin = 50f;
         m_list.Setup(CreateRow, (view, index) => m_rowOf[view] = index, Rows);
+
+        // A column beside the list, level with its rows, is read after the whole list, top first.
+        Button(m_root, "Side", new Vector2(1000f, 1200f)).GetComponent<UIRect>()!.SizeDelta = new Vector2(100f, 100f);
+        Button(m_root, "Side2", new Vector2(1000f, 1050f)).GetComponent<UIRect>()!.SizeDelta = new Vector2(100f, 100f);
 
         var sliderBox = Box(m_root, "Volume", new Vector2(540f, 450f), new Vector2(600f, 60f));
         m_slider = sliderBox.SceneObject.AddComponent<UISlider>();
@@ -138,9 +143,9 @@ public sealed class FocusNavigationTests : UITest
     {
         BuildScreen();
 
-        var seen = Walk(2 + Rows + 2 + 1, key);
+        var seen = Walk(2 + Rows + 4 + 1, key);
 
-        string[] expected = ["A", "B", .. RowNames(0, Rows - 1, 1), "Volume", "Close", "A"];
+        string[] expected = ["A", "B", .. RowNames(0, Rows - 1, 1), "Side", "Side2", "Volume", "Close", "A"];
         Assert.Equal(expected, seen);
     }
 
@@ -152,10 +157,10 @@ public sealed class FocusNavigationTests : UITest
     {
         BuildScreen();
 
-        var seen = Walk(2 + Rows + 2 + 1, key, shift);
+        var seen = Walk(2 + Rows + 4 + 1, key, shift);
 
         // Entering the list from below starts at its last row, though only its first rows were built.
-        string[] expected = ["Close", "Volume", .. RowNames(Rows - 1, 0, -1), "B", "A", "Close"];
+        string[] expected = ["Close", "Volume", "Side2", "Side", .. RowNames(Rows - 1, 0, -1), "B", "A", "Close"];
         Assert.Equal(expected, seen);
     }
 
@@ -179,6 +184,9 @@ public sealed class FocusNavigationTests : UITest
         Assert.Same(m_slider, m_navigator.Focused);
         Tap(Key.Down);
         Assert.Equal("Close", Name(m_navigator.Focused));
+        Tap(Key.Up);
+        Tap(Key.Up);
+        Assert.Equal("Side2", Name(m_navigator.Focused));
     }
 
     [Fact]
