@@ -90,6 +90,24 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
     }
 
     [Fact]
+    public void Enter_after_the_back_key_lands_on_keeping_the_game_not_on_quitting_it()
+    {
+        CreateManager();
+        Manager.Open(MENU);
+        Tap(Key.Tab);
+        PressBack();
+        Assert.True(Manager.IsOpen(Zef.UI.UIManager.QUIT_LAYER));
+        Host.StepSeconds(0.4);
+
+        Assert.Equal("LeftButton", Focused);
+        Tap(Key.Enter);
+        Host.StepSeconds(0.4);
+        Assert.False(Engine.Platform.AppInfo.IsQuitRequested);
+        Assert.False(Manager.IsOpen(Zef.UI.UIManager.QUIT_LAYER));
+        Assert.Equal("Play", Focused);
+    }
+
+    [Fact]
     public void The_focus_ring_draws_above_every_layer_and_never_takes_the_pointer()
     {
         CreateManager();
