@@ -11,8 +11,14 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>"stage", "classic" or "ball100".</summary>
+    /// <summary>"stage", "classic", "ball100" or "custom" (a level file, <see cref="File"/>).</summary>
     public string? Play { get; init; }
+
+    /// <summary>"stage" (with <see cref="Level"/>), "new" or "custom" (with <see cref="File"/>): the level to open in the editor.</summary>
+    public string? Edit { get; init; }
+
+    /// <summary>The level file to play or open, or the name the editor saves under.</summary>
+    public string? File { get; init; }
 
     public int? Level { get; init; }
 

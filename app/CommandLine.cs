@@ -10,7 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME]] [--autoplay] [--turns N] [--json] [--verbose] "
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay] [--turns N] [--json] "
+        + "[--edit stage N|new|custom [--file F]] [--verbose] "
         + "[--demo engine|ui|message|background|effects] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
 
     public const string Help = Usage + """
@@ -22,6 +23,11 @@ public static class CommandLine
           --seed N              fix every random draw
           --play MODE           start straight into a play (the player's record loaded): stage, classic or ball100
           --level N             with --play: the stage level, or the classic group of ten to start in
+          --play custom --file F  play a level file of your own (a path, or a name in the data folder's levels/)
+          --edit stage N        open stage level N in the level editor (saved as a level of your own, never over the game's)
+          --edit new            open an empty level in the editor
+          --edit custom --file F  open a level of your own in the editor
+          --file F              with --edit: the name to save under in the data folder's levels/ (letters, digits, - and _)
           --ship NAME           the spaceship to fly (with --play): comet, lance, seeker, nova, aegis or halo
           --autoplay            a built-in player aims and fires every turn, and plays on after each result
           --turns N             one play only, stopped after N turns
@@ -36,6 +42,9 @@ public static class CommandLine
           --grant-parts N       developer check: add N ship parts to the player's record when it loads (saved)
           --help                show this help
         """;
+
+    public const string CUSTOM = "custom";
+    public const int MAX_FILE_LENGTH = 1024;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -155,11 +164,35 @@ public static class CommandLine
                     options = options with { Date = date };
                     break;
                 case "--play":
-                    if (PlayRequest.ParseMode(value) == null)
+                    if (PlayRequest.ParseMode(value) == null && value != CUSTOM)
                     {
-                        return Fail($"--play needs one of stage, classic, ball100, not '{value}'");
+                        return Fail($"--play needs one of stage, classic, ball100, custom, not '{value}'");
                     }
                     options = options with { Play = value };
+                    break;
+                case "--edit":
+                    if (value is not ("stage" or "new" or CUSTOM))
+                    {
+                        return Fail($"--edit needs stage N, new or custom, not '{value}'");
+                    }
+                    options = options with { Edit = value };
+                    // "--edit stage 3": the number may follow the word as --level's value.
+                    if (value == "stage" && i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        if (!TryCount(args[i + 1], out int stage) || !seen.Add("--level"))
+                        {
+                            return Fail($"--edit stage needs a level number of at least 1, not '{args[i + 1]}'");
+                        }
+                        options = options with { Level = stage };
+                        i++;
+                    }
+                    break;
+                case "--file":
+                    if (value.Length == 0 || value.Length > MAX_FILE_LENGTH || value.IndexOf('\0') >= 0)
+                    {
+                        return Fail($"--file needs a file name of 1 to {MAX_FILE_LENGTH} characters");
+                    }
+                    options = options with { File = value };
                     break;
             }
         }
@@ -167,9 +200,25 @@ public static class CommandLine
         {
             return new CommandLineResult(options, null);
         }
-        if (options.Level != null && options.Play == null)
+        if (options.Edit != null && (options.Play != null || options.Demo != null))
         {
-            return Fail("--level needs --play");
+            return Fail("--edit opens the level editor and cannot be used with --play or --demo");
+        }
+        if (options.Level != null && options.Play == null && options.Edit != "stage")
+        {
+            return Fail(options.Edit != null ? "--level goes with --edit stage only" : "--level needs --play");
+        }
+        if (options.Edit == "stage" && options.Level == null)
+        {
+            return Fail("--edit stage needs a level number, as in --edit stage 3");
+        }
+        if ((options.Play == CUSTOM || options.Edit == CUSTOM) && options.File == null)
+        {
+            return Fail($"--{(options.Play == CUSTOM ? "play" : "edit")} custom needs --file F, the level file");
+        }
+        if (options.File != null && options.Play != CUSTOM && options.Edit == null)
+        {
+            return Fail("--file goes with --play custom or --edit");
         }
         if (options.Ship != null && options.Play == null)
         {
@@ -201,7 +250,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
-        or "--ship" or "--date" or "--grant-parts";
+        or "--ship" or "--date" or "--grant-parts" or "--edit" or "--file";
 
     private static bool IsShipName(string value)
     {

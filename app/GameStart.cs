@@ -1,8 +1,7 @@
-using Engine.Platform;
 using Quorvex.Screens;
+using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
 using Quorvex.Screens.Lobby;
-using Quorvex.Screens.Plain;
 using Quorvex.Screens.Shop;
 using Quorvex.Services;
 using Zarnog.Vfx;
@@ -10,30 +9,28 @@ using Zarnog.Vfx;
 namespace Quorvex.App;
 
 /// <summary>
-/// Puts the game together in the current world: the desktop's platform stand-ins, the screens, the effects and
-/// the scrolling background the flow drives, then the scene, whose achievements announce and reward through the
-/// mission screens. The app and the tests start the game through here.
+/// Puts the game together in the current world: the screens, the effects and the scrolling background the flow
+/// drives, the scene, then the desktop's platform stand-ins (which hook into the scene's system configuration
+/// before its first frame) and the mission screens the achievements announce and reward through. The app and the
+/// tests start the game through here.
 /// </summary>
 internal static class GameStart
 {
     public static GameScene Build(GameSetup setup)
     {
-        LocalPlatform.Install();
-        // The game's own screens first: a plain stand-in only fills a name nothing else has taken.
         SmallScreens.RegisterTemplates();
         PlayScreens.RegisterTemplates();
         ResultScreens.RegisterTemplates();
         LobbyScreens.Register();
         UIHangar.Register();
-        PlainScreens.Register();
         UIShop.Register();
+        UIEditor.Register();
         BoardEffects.Register();
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
-        if (Options.FullScreen)
-        {
-            WindowMode.SetFullScreen(true);
-        }
+        WindowMemory.Restore();
+        new Engine.Core.SceneObject("Window Shortcuts").AddComponent<WindowShortcuts>();
         var game = GameScene.Build(setup);
+        LocalPlatform.Install();
         MissionScreens.Install();
         return game;
     }

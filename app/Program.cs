@@ -33,7 +33,14 @@ var setup = new GameSetup
 {
     Seed = seed,
     LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
-    Play = options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Play = options.Play == CommandLine.CUSTOM ? new PlayRequest(Zarnog.Vimble.Ostrel.LevelData.Mode.Stage) { CustomFile = options.File }
+        : options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Edit = options.Edit == null ? null : new EditRequest(options.Edit switch
+    {
+        "stage" => EditRequest.Source.Stage,
+        CommandLine.CUSTOM => EditRequest.Source.Custom,
+        _ => EditRequest.Source.New,
+    }, options.Level, options.File),
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,

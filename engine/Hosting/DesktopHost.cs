@@ -12,7 +12,7 @@ namespace Engine.Hosting;
 /// (input, world step, render, end of frame). The view keeps the game's aspect inside a resizable window, with
 /// bars in the main camera's background colour. Build the scene on <see cref="World"/> before <see cref="Game.Run()"/>.
 /// </summary>
-public sealed class DesktopHost : Game, IWindowMode
+public sealed partial class DesktopHost : Game, IWindowMode
 {
     private readonly GraphicsDeviceManager m_graphics;
     private readonly DesktopHostOptions m_options;
@@ -22,7 +22,6 @@ public sealed class DesktopHost : Game, IWindowMode
     private Rectangle m_view;
     private bool m_resizing;
     private bool m_screenshotSaved;
-    private Point m_windowedSize;
     private bool m_windowCreated;
 
     public DesktopHost(DesktopHostOptions options)
@@ -48,12 +47,13 @@ public sealed class DesktopHost : Game, IWindowMode
         Window.AllowUserResizing = true;
         Window.Title = m_options.Title ?? m_options.Identity.Name;
         Engine.Input.Input.Reset();
+        AppFocus.Reset();
         AppInfo.ClearQuitRequest();
         UpdateView(m_options.WindowWidth, m_options.WindowHeight);
         World = new World();
         AudioSystem.Initialize(m_options.AllowAudio);
         AppInfo.QuitRequested += OnQuitRequested;
-        m_windowedSize = new Point(m_options.WindowWidth, m_options.WindowHeight);
+        m_windowed = new WindowPlacement(Window.Position.X, Window.Position.Y, m_options.WindowWidth, m_options.WindowHeight);
         m_input.Listen(Window);
         WindowMode.Host = this;
     }
@@ -66,75 +66,17 @@ public sealed class DesktopHost : Game, IWindowMode
     /// <summary>Non-zero when the host ended with a failure (for instance a screenshot that could not be written).</summary>
     public int ExitCode { get; private set; }
 
-    public bool IsFullScreen => m_graphics.IsFullScreen;
-
-    /// <summary>
-    /// Full screen is borderless at the desktop's resolution (no video mode switch), letterboxed like the window;
-    /// back in a window, the window takes the size it had before.
-    /// </summary>
-    public bool SetFullScreen(bool fullScreen)
-    {
-        if (m_graphics.IsFullScreen == fullScreen)
-        {
-            return true;
-        }
-        if (!m_windowCreated)
-        {
-            // Asked before the window exists (a mode restored at start-up): the window opens in it.
-            m_graphics.HardwareModeSwitch = false;
-            m_graphics.IsFullScreen = fullScreen;
-            if (fullScreen)
-            {
-                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                m_graphics.PreferredBackBufferWidth = display.Width;
-                m_graphics.PreferredBackBufferHeight = display.Height;
-            }
-            return true;
-        }
-        var before = Window.ClientBounds;
-        try
-        {
-            m_resizing = true;
-            m_graphics.HardwareModeSwitch = false;
-            if (fullScreen)
-            {
-                m_windowedSize = new Point(before.Width, before.Height);
-                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                m_graphics.PreferredBackBufferWidth = display.Width;
-                m_graphics.PreferredBackBufferHeight = display.Height;
-            }
-            else
-            {
-                m_graphics.PreferredBackBufferWidth = m_windowedSize.X;
-                m_graphics.PreferredBackBufferHeight = m_windowedSize.Y;
-            }
-            m_graphics.IsFullScreen = fullScreen;
-            m_graphics.ApplyChanges();
-        }
-        catch (Exception e) when (e is InvalidOperationException or NoSuitableGraphicsDeviceException)
-        {
-            EngineLog.Warning($"The display refused {(fullScreen ? "full screen" : "a window")}: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            m_resizing = false;
-        }
-        // The window manager has the last word on the window's size; draw for the window as it is.
-        FitToWindow();
-        EngineLog.Info($"{(fullScreen ? "Full screen" : "Window")} {m_graphics.PreferredBackBufferWidth}x{m_graphics.PreferredBackBufferHeight}, view {m_view.Width}x{m_view.Height}");
-        return m_graphics.IsFullScreen == fullScreen;
-    }
-
     protected override void Initialize()
     {
         base.Initialize();
         m_windowCreated = true;
+        PlaceCreatedWindow();
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (!SdlButtonLatch.Install())
         {
             EngineLog.Info("Input: SDL event watch unavailable; very short taps between frames may be missed.");
         }
+        Clipboard.Backend = SdlClipboard.TryCreate();
         var bounds = Window.ClientBounds;
         UpdateView(bounds.Width, bounds.Height);
         EngineLog.Info($"Window {bounds.Width}x{bounds.Height}, view {m_view.Width}x{m_view.Height}, {GraphicsDevice.Adapter.Description}");
@@ -149,6 +91,7 @@ public sealed class DesktopHost : Game, IWindowMode
     {
         m_input.View = m_view;
         m_input.Active = IsActive;
+        AppFocus.Report(IsActive);
         Engine.Input.Input.BeginFrame(m_input);
         World.Step(gameTime.ElapsedGameTime.TotalSeconds);
         m_renderer!.RenderFrame(World, m_view.Width, m_view.Height);
@@ -179,8 +122,10 @@ public sealed class DesktopHost : Game, IWindowMode
         AppInfo.QuitRequested -= OnQuitRequested;
         if (ReferenceEquals(WindowMode.Host, this))
         {
+            WindowMode.RaiseClosing();
             WindowMode.Host = null;
         }
+        Clipboard.Backend = null;
         AudioSystem.Shutdown();
         EngineLog.Info($"Exit after {FrameCount} frames.");
         base.OnExiting(sender, args);

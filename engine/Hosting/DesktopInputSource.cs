@@ -6,22 +6,21 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Reads MonoGame's mouse, first touch, keyboard and the first gamepad's menu buttons once per frame, with pointer
-/// positions moved from window pixels into view pixels (inside the letterbox). Key presses are also caught as the
-/// window's events arrive, so a key tapped between two frames (a quick tap on a slow frame) still counts once.
+/// Reads MonoGame's mouse, first touch, keyboard and first connected gamepad once per frame, with pointer
+/// positions moved from window pixels into view pixels (inside the letterbox). Key presses are also caught as
+/// the window's events arrive, so a key tapped between two frames still counts.
 /// </summary>
 internal sealed class DesktopInputSource : IInputSource
 {
-    /// <summary>How far the stick must lean before it counts as a direction: past half way, so a resting stick's drift never does.</summary>
-    private const float StickThreshold = 0.5f;
-
     private static readonly Keys[][] s_keys = BuildKeyMap();
+    private static readonly Key[] s_keyOf = BuildReverseMap();
+    private static readonly InputState s_discard = new();
+    private static readonly int s_padButtonCount = Enum.GetValues<PadButton>().Length;
 
-    /// <summary>Keys that went down since the last poll, by <see cref="Key"/>: a tap shorter than a frame still counts.</summary>
-    private readonly bool[] m_pressedSincePoll = new bool[s_keys.Length];
-
+    private readonly KeyLatch m_latch = new();
     private int m_lastWheel;
     private bool m_wheelRead;
+    private int m_padIndex = -1;
 
     /// <summary>The view's rectangle in window pixels; the host keeps it current.</summary>
     public Rectangle View { get; set; }
@@ -29,8 +28,12 @@ internal sealed class DesktopInputSource : IInputSource
     /// <summary>False while the window is in the background: no clicks or keys then.</summary>
     public bool Active { get; set; } = true;
 
-    /// <summary>Takes the window's key events, which arrive as the host pumps them, between polls.</summary>
-    public void Listen(GameWindow window) => window.KeyDown += OnKeyDown;
+    /// <summary>Listens to the window's key events, which arrive as the host pumps them, between polls.</summary>
+    public void Listen(GameWindow window)
+    {
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
 
     public void Poll(InputState state)
     {
@@ -77,37 +80,74 @@ internal sealed class DesktopInputSource : IInputSource
             {
                 held |= keyboard.IsKeyDown(alternatives[a]);
             }
-            state.SetKey((Key)k, held || (Active && m_pressedSincePoll[k]));
-            m_pressedSincePoll[k] = false;
+            state.SetKey((Key)k, held);
+        }
+        if (Active)
+        {
+            m_latch.ApplyTo(state);
+        }
+        else
+        {
+            // Keys pressed while the window was in the background belong to another application.
+            m_latch.ApplyTo(s_discard);
         }
         PollPad(state);
     }
 
-    /// <summary>
-    /// The first gamepad's menu buttons. A pad that is not plugged in reads as nothing held, so unplugging one
-    /// mid-press releases its buttons and plugging one in needs nothing more than the next poll.
-    /// </summary>
+    private static ButtonState ButtonOf(in GamePadState pad, PadButton button) => button switch
+    {
+        PadButton.A => pad.Buttons.A,
+        PadButton.B => pad.Buttons.B,
+        PadButton.X => pad.Buttons.X,
+        PadButton.Y => pad.Buttons.Y,
+        PadButton.LeftShoulder => pad.Buttons.LeftShoulder,
+        PadButton.RightShoulder => pad.Buttons.RightShoulder,
+        PadButton.Start => pad.Buttons.Start,
+        PadButton.Back => pad.Buttons.Back,
+        PadButton.DPadUp => pad.DPad.Up,
+        PadButton.DPadDown => pad.DPad.Down,
+        PadButton.DPadLeft => pad.DPad.Left,
+        _ => pad.DPad.Right,
+    };
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => m_latch.Press(KeyOf(e.Key));
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => m_latch.Release(KeyOf(e.Key));
+
+    private static Key KeyOf(Keys key) => (int)key >= 0 && (int)key < s_keyOf.Length ? s_keyOf[(int)key] : Key.None;
+
+    /// <summary>The first connected pad; one plugged in or out between frames is picked up or dropped here.</summary>
     private void PollPad(InputState state)
     {
-        var pad = GamePad.GetState(PlayerIndex.One);
-        bool on = Active && pad.IsConnected;
-        var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
-        state.SetKey(Key.PadUp, on && (pad.DPad.Up == ButtonState.Pressed || stick.Y > StickThreshold));
-        state.SetKey(Key.PadDown, on && (pad.DPad.Down == ButtonState.Pressed || stick.Y < -StickThreshold));
-        state.SetKey(Key.PadLeft, on && (pad.DPad.Left == ButtonState.Pressed || stick.X < -StickThreshold));
-        state.SetKey(Key.PadRight, on && (pad.DPad.Right == ButtonState.Pressed || stick.X > StickThreshold));
-        state.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
-        state.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
-    }
-
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        for (int k = 0; k < s_keys.Length; k++)
+        int found = -1;
+        GamePadState pad = default;
+        for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
         {
-            if (Array.IndexOf(s_keys[k], e.Key) >= 0)
+            pad = GamePad.GetState(i);
+            if (pad.IsConnected)
             {
-                m_pressedSincePoll[k] = true;
+                found = i;
+                break;
             }
+        }
+        if (found != m_padIndex)
+        {
+            if (found >= 0)
+            {
+                Engine.Core.EngineLog.Info($"Gamepad connected: {GamePad.GetCapabilities(found).DisplayName} (#{found}).");
+            }
+            else
+            {
+                Engine.Core.EngineLog.Info("Gamepad disconnected.");
+            }
+            m_padIndex = found;
+        }
+        state.PadConnected = found >= 0;
+        bool on = found >= 0 && Active;
+        state.LeftStick = on ? pad.ThumbSticks.Left : Vector2.Zero;
+        for (int b = 0; b < s_padButtonCount; b++)
+        {
+            state.SetPadButton((PadButton)b, on && ButtonOf(pad, (PadButton)b) == ButtonState.Pressed);
         }
     }
 
@@ -139,11 +179,35 @@ internal sealed class DesktopInputSource : IInputSource
                 Key.W => [Keys.W],
                 Key.Plus => [Keys.OemPlus, Keys.Add],
                 Key.Minus => [Keys.OemMinus, Keys.Subtract],
-                Key.Tab => [Keys.Tab],
+                Key.Control => [Keys.LeftControl, Keys.RightControl],
+                Key.Z => [Keys.Z],
+                Key.Y => [Keys.Y],
+                Key.Delete => [Keys.Delete],
+                Key.F11 => [Keys.F11],
                 Key.Shift => [Keys.LeftShift, Keys.RightShift],
+                Key.Alt => [Keys.LeftAlt, Keys.RightAlt],
+                Key.Tab => [Keys.Tab],
+                Key.F => [Keys.F],
+                Key.Digit1 => [Keys.D1, Keys.NumPad1],
+                Key.Digit2 => [Keys.D2, Keys.NumPad2],
+                Key.Digit3 => [Keys.D3, Keys.NumPad3],
                 _ => [],
             };
         }
         return map;
+    }
+
+    /// <summary>Our key for each MonoGame key, indexed by the key's number; None for keys the game does not read.</summary>
+    private static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[256];
+        for (int k = 0; k < s_keys.Length; k++)
+        {
+            foreach (var key in s_keys[k])
+            {
+                reverse[(int)key] = (Key)k;
+            }
+        }
+        return reverse;
     }
 }

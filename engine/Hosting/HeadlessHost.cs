@@ -21,6 +21,7 @@ public sealed class HeadlessHost
         identity?.Apply();
         FrameRate = frameRate;
         Engine.Input.Input.Reset();
+        AppFocus.Reset();
         Screen.SetView(viewWidth, viewHeight, Screen.DefaultDpi);
         World = new World();
     }

@@ -33,10 +33,28 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => s_current.IsKeyHeld(key) && !s_previous.IsKeyHeld(key);
 
+    /// <summary>
+    /// How many times the key went down since the last frame: taps that came faster than the frames each count
+    /// (at least 1 when it went down this frame).
+    /// </summary>
+    public static int GetKeyPresses(Key key) => Math.Max(s_current.PressCount(key), GetKeyDown(key) ? 1 : 0);
+
     public static bool GetKeyUp(Key key) => !s_current.IsKeyHeld(key) && s_previous.IsKeyHeld(key);
 
-    /// <summary>The back key (Escape on the desktop, the system back button elsewhere, a gamepad's B) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back) || GetKeyDown(Key.PadB);
+    /// <summary>A gamepad is plugged in; it may come and go at any frame.</summary>
+    public static bool PadConnected => s_current.PadConnected;
+
+    /// <summary>The pad's left stick, each axis −1..1, y up; zero without a pad.</summary>
+    public static Vector2 LeftStick => s_current.LeftStick;
+
+    public static bool GetPadButton(PadButton button) => s_current.IsPadButtonHeld(button);
+
+    public static bool GetPadButtonDown(PadButton button) => s_current.IsPadButtonHeld(button) && !s_previous.IsPadButtonHeld(button);
+
+    /// <summary>
+    /// The back key went down this frame: Escape on the desktop, the system back button elsewhere, B on a gamepad.
+    /// </summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back) || GetPadButtonDown(PadButton.B);
 
     /// <summary>Reads the device for a new frame; hosts call this before the world's step.</summary>
     public static void BeginFrame(IInputSource source)

@@ -1,9 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>
-/// The keys the game reads. Escape is the back key. The gamepad's menu buttons read as keys too (the first pad's
-/// D-pad and left stick as directions, A and B), so menus take them the same way.
-/// </summary>
+/// <summary>The keys the game reads. Escape is the back key; Shift and Alt stand for either side's key.</summary>
 public enum Key
 {
     None,
@@ -26,14 +23,16 @@ public enum Key
     W,
     Plus,
     Minus,
-    Tab,
-
-    /// <summary>Either shift key.</summary>
+    Control,
+    Z,
+    Y,
+    Delete,
+    F11,
     Shift,
-    PadUp,
-    PadDown,
-    PadLeft,
-    PadRight,
-    PadA,
-    PadB,
+    Alt,
+    F,
+    Digit1,
+    Digit2,
+    Digit3,
+    Tab,
 }

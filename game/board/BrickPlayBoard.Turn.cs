@@ -148,12 +148,15 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterEnd()
     {
-        ReportDestroyed();
-        if (m_addedMoney > 0)
+        if (CreditsPlayer)
         {
-            CreditGamePoints(m_addedMoney);
-            m_addedMoney = 0;
+            ReportDestroyed();
+            if (m_addedMoney > 0)
+            {
+                CreditGamePoints(m_addedMoney);
+            }
         }
+        m_addedMoney = 0;
         m_storedScore = Score;
         ComboCount = 0;
         m_normalDestroyCount = 0;

@@ -97,6 +97,12 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public bool EnableScroll { get; set; } = true;
 
+    /// <summary>
+    /// Whether the turns credit the player: game points from coins and destroyed cells toward the missions. A level
+    /// of the player's own credits nothing, or a level of coins would print game points.
+    /// </summary>
+    public bool CreditsPlayer { get; set; } = true;
+
     public int InitialBricksCount { get; private set; }
 
     public LevelData? LevelData => m_levelData;

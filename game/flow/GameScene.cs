@@ -104,7 +104,9 @@ public sealed class GameScene
             Add(subscenes, new StagePlaySubscene(), SubsceneNames.STAGE_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
             Add(subscenes, new ClassicPlaySubscene(), SubsceneNames.CLASSIC_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
             Add(subscenes, new HyperPlaySubscene(), SubsceneNames.BALL100_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
+            Add(subscenes, new CustomPlaySubscene(), SubsceneNames.CUSTOM_PLAY, ScreenNames.PLAY, GameSounds.MUSIC_PLAY),
         ];
+        Add(subscenes, new EditorSubscene(), SubsceneNames.EDITOR, ScreenNames.EDITOR, GameSounds.MUSIC_LOBBY);
         for (int i = 0; i < plays.Length; i++)
         {
             plays[i].m_playBoard = board.Board;
@@ -117,6 +119,7 @@ public sealed class GameScene
             m_playBoard = board.Board,
             m_subsceneManager = subscenes,
             m_directPlay = setup.Play,
+            m_directEdit = setup.Edit,
         });
 
         PlayReporter? reporter = null;

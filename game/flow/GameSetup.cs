@@ -17,6 +17,9 @@ public sealed record GameSetup
 
     public PlayRequest? Play { get; init; }
 
+    /// <summary>A level to open in the editor instead of the intro.</summary>
+    public EditRequest? Edit { get; init; }
+
     /// <summary>The ship type to fly in that play instead of the player's, as "ship_comet".</summary>
     public string? Ship { get; init; }
 
@@ -38,9 +41,10 @@ public sealed record GameSetup
     /// </summary>
     public string? Check()
     {
-        if (Play != null)
+        if (Play != null || Edit != null)
         {
-            string? problem = Play.Check(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
+            var lists = LevelCatalog.LoadAll(LevelCatalog.DefaultFolder);
+            string? problem = Play?.Check(lists) ?? Edit?.Check(lists);
             if (problem != null)
             {
                 return problem;

@@ -10,9 +10,9 @@ namespace Quorvex;
 /// <summary>
 /// The root of the game's scene. On its first frame it resets the game's static state, collects the subscenes,
 /// runs the five start-up steps one after another, lets the scene singletons initialize and activates the
-/// intro (or, for a play asked for on the command line, that play).
+/// intro (or, for a play asked for on the command line, that play). Its social operations are in MainScene.Social.
 /// </summary>
-public sealed class MainScene : Scene, ICommonIntergration
+public sealed partial class MainScene : Scene, ICommonIntergration
 {
     public const float INTRO_FADE = 0.5f;
 
@@ -23,6 +23,9 @@ public sealed class MainScene : Scene, ICommonIntergration
     /// <summary>A play to go straight into after start-up, with the player's record loaded as the intro loads it.</summary>
     public PlayRequest? m_directPlay;
 
+    /// <summary>A level to open in the editor after start-up instead of the intro.</summary>
+    public EditRequest? m_directEdit;
+
     private bool m_processedFacebook;
 
     public static MainScene? Instance { get; private set; }
@@ -32,12 +35,14 @@ public sealed class MainScene : Scene, ICommonIntergration
     protected override void Awake()
     {
         Instance = this;
+        AddSocialListeners();
         m_playBoard?.SceneObject.SetActive(false);
         Log.SetLevel(m_logLevel);
     }
 
     protected override void OnDestroy()
     {
+        RemoveSocialListeners();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -64,29 +69,6 @@ public sealed class MainScene : Scene, ICommonIntergration
         Level.Initialize();
     }
 
-    public void InitPlatform(Action? resultCallback)
-    {
-        if (GamePlatform.Social == null)
-        {
-            Log.Warning("No social platform to start.");
-            resultCallback?.Invoke();
-            return;
-        }
-        GamePlatform.Social.Initialize(resultCallback);
-    }
-
-    public void SignIn(Action<bool>? resultCallback)
-    {
-        if (GamePlatform.Social == null)
-        {
-            resultCallback?.Invoke(false);
-            return;
-        }
-        GamePlatform.Social.SignIn(ok => resultCallback?.Invoke(ok));
-    }
-
-    public void SignOut() => GamePlatform.Social?.SignOut();
-
     protected override void OnEndSequenceProcessor()
     {
         base.OnEndSequenceProcessor();
@@ -100,7 +82,18 @@ public sealed class MainScene : Scene, ICommonIntergration
         if (m_directPlay != null)
         {
             IntroSubscene.LoadPlayerRecord();
+            // The intro would have signed in; a direct play's scores belong on the leaderboards too.
+            if (Options.AudoSignIn)
+            {
+                SignIn(null);
+            }
             m_subsceneManager.Activate(m_directPlay.SubsceneName, 0f, m_directPlay.Arguments());
+            return;
+        }
+        if (m_directEdit != null)
+        {
+            IntroSubscene.LoadPlayerRecord();
+            m_subsceneManager.Activate(SubsceneNames.EDITOR, 0f, m_directEdit);
             return;
         }
         m_subsceneManager.Activate(SubsceneNames.INTRO, INTRO_FADE);

@@ -8,7 +8,10 @@ namespace Quorvex;
 /// </summary>
 public sealed record PlayRequest(LevelData.Mode Mode, int? Level = null)
 {
-    public string SubsceneName => Mode switch
+    /// <summary>A level file of the player's own to play as a stage (<c>--play custom --file F</c>), instead of the lists'.</summary>
+    public string? CustomFile { get; init; }
+
+    public string SubsceneName => CustomFile != null ? SubsceneNames.CUSTOM_PLAY : Mode switch
     {
         LevelData.Mode.Stage => SubsceneNames.STAGE_PLAY,
         LevelData.Mode.Classic => SubsceneNames.CLASSIC_PLAY,
@@ -30,16 +33,24 @@ public sealed record PlayRequest(LevelData.Mode Mode, int? Level = null)
     };
 
     /// <summary>The activation's arguments, as the lobby gives them; without a level a stage play takes the next one.</summary>
-    public object?[] Arguments() => Mode switch
-    {
-        LevelData.Mode.Stage => [Level ?? StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE],
-        LevelData.Mode.Classic => [Level ?? 1, SubsceneNames.CLASSIC_MODE],
-        _ => [1, SubsceneNames.BALL100_MODE],
-    };
+    public object?[] Arguments() => CustomFile != null
+        ? [1, SubsceneNames.STAGE_MODE, UserLevels.LoadPlayable(CustomFile), null]
+        : Mode switch
+        {
+            LevelData.Mode.Stage => [Level ?? StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE],
+            LevelData.Mode.Classic => [Level ?? 1, SubsceneNames.CLASSIC_MODE],
+            _ => [1, SubsceneNames.BALL100_MODE],
+        };
 
     /// <summary>What is wrong with the request for these level lists (indexed by mode), or null.</summary>
     public string? Check(LevelData?[]?[] lists)
     {
+        if (CustomFile != null)
+        {
+            // A damaged file or a broken rule throws, naming the file.
+            UserLevels.LoadPlayable(CustomFile);
+            return Level != null ? "--level does not apply to a custom level, which is the file's" : null;
+        }
         var levels = (int)Mode < lists.Length ? lists[(int)Mode] : null;
         if (levels == null || levels.Length == 0)
         {

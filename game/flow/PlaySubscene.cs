@@ -52,6 +52,12 @@ public abstract partial class PlaySubscene : Subscene
     /// <summary>The level number being played (the group in the classic mode).</summary>
     public int CurrentLevel { get; protected set; }
 
+    /// <summary>
+    /// Whether a play counts for the player (record, missions, game points from the board, analytics); a level of the
+    /// player's own does not.
+    /// </summary>
+    protected virtual bool RecordsProgress => true;
+
     /// <summary>The activation's mode name in lower case: stage, classic or ball100.</summary>
     public string Mode { get; private set; } = "";
 
@@ -95,12 +101,17 @@ public abstract partial class PlaySubscene : Subscene
         Log.Trace("Activate level - " + CurrentLevel);
         m_playHud = m_uiHud as IPlayHud;
         AddListeners();
-        Achievements?.IncrementAchievements(AchievementCondition.LEVEL_START, 1, Mode, CurrentLevel);
+        ListenToFocus(true);
+        if (RecordsProgress)
+        {
+            Achievements?.IncrementAchievements(AchievementCondition.LEVEL_START, 1, Mode, CurrentLevel);
+        }
         SetState(STATE_PREPARE);
         m_mode = Enum.TryParse(modeName, true, out LevelData.Mode parsed) ? parsed : m_playMode;
         if (m_playBoard != null)
         {
             m_playBoard.EnableScroll = m_mode != LevelData.Mode.Ball100;
+            m_playBoard.CreditsPlayer = RecordsProgress;
             m_playBoard.OnUpdateScoreCallback = OnUpdateScore;
             // The board keeps the first fit of the run.
             if ((m_boardRectTransform ?? m_playHud?.BoardArea) is { } area)
@@ -125,13 +136,14 @@ public abstract partial class PlaySubscene : Subscene
         }
         m_playBoard?.SceneObject.SetActive(false);
         RemoveListeners();
+        ListenToFocus(false);
         base.OnInactive();
     }
 
     /// <summary>The level's record and its instance; false (logged) when the list has no such level.</summary>
     protected virtual bool LoadLevel(int level)
     {
-        m_levelData = LevelManager.Instance?.LoadLevel(m_playMode, level);
+        m_levelData = FindLevelData(level);
         if (m_levelData == null)
         {
             return false;
@@ -141,7 +153,13 @@ public abstract partial class PlaySubscene : Subscene
         return true;
     }
 
+    /// <summary>The record of the level number: the mode's list's by default.</summary>
+    protected virtual LevelData? FindLevelData(int level) => LevelManager.Instance?.LoadLevel(m_playMode, level);
+
     protected virtual Level InstantiateLevel(LevelData levelData) => levelData.Instantiate();
+
+    /// <summary>Where leaving the play goes: the lobby, unless the play was started from somewhere to go back to.</summary>
+    public virtual string HomeSubscene => SubsceneNames.LOBBY;
 
     /// <summary>The board's row source: the level row, or none when there is no more.</summary>
     protected abstract Level.Row? BuildRowData(int row);

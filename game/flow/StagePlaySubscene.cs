@@ -9,7 +9,7 @@ namespace Quorvex;
 /// score reached (the score of destroying every first-screen brick in one combo); a boss stage keeps bringing
 /// its rows back while the boss lives.
 /// </summary>
-public sealed class StagePlaySubscene : PlaySubscene
+public class StagePlaySubscene : PlaySubscene
 {
     /// <summary>The reference score counts each brick at this value, whatever the configured score per brick.</summary>
     public const int REFERENCE_BRICK_SCORE = 10;
@@ -21,6 +21,7 @@ public sealed class StagePlaySubscene : PlaySubscene
     public StagePlaySubscene() => m_playMode = LevelData.Mode.Stage;
 
     public PlayRating Rating => m_rating;
+
 
     public int TotalBrickScore => m_totalBrickScore;
 
@@ -44,7 +45,7 @@ public sealed class StagePlaySubscene : PlaySubscene
         {
             m_playBoard.m_launcher.UseRandomDeploy = false;
         }
-        if (PlayerManager.Instance != null && PlayerManager.GetClearState(CurrentLevel) != Player.Stage.State.Clear)
+        if (RecordsProgress && PlayerManager.Instance != null && PlayerManager.GetClearState(CurrentLevel) != Player.Stage.State.Clear)
         {
             GamePlatform.Analytics?.LevelStart(Mode, CurrentLevel);
         }
@@ -102,7 +103,7 @@ public sealed class StagePlaySubscene : PlaySubscene
     protected override void ShowResult(bool isClear)
     {
         int levelIndex = m_levelData?.m_levelIndex ?? CurrentLevel;
-        bool recorded = HasPlayerRecord();
+        bool recorded = RecordsProgress && HasPlayerRecord();
         var before = recorded ? PlayerManager.GetClearState(CurrentLevel) : Player.Stage.State.NoPlay;
         if (isClear)
         {
@@ -123,15 +124,24 @@ public sealed class StagePlaySubscene : PlaySubscene
         else
         {
             OpenResult(ScreenNames.STAGE_RESULT_FAILED, Mode, false, levelIndex);
-            GamePlatform.Analytics?.LevelFail(Mode, CurrentLevel);
+            if (RecordsProgress)
+            {
+                GamePlatform.Analytics?.LevelFail(Mode, CurrentLevel);
+            }
         }
-        base.ShowResult(isClear);
+        if (RecordsProgress)
+        {
+            base.ShowResult(isClear);
+        }
     }
 
     protected override void OnReplayLevel()
     {
         base.OnReplayLevel();
-        GamePlatform.Analytics?.LevelReplay(Mode, CurrentLevel);
+        if (RecordsProgress)
+        {
+            GamePlatform.Analytics?.LevelReplay(Mode, CurrentLevel);
+        }
     }
 
     /// <summary>The next stage, when the list has one; past the last stage nothing happens.</summary>

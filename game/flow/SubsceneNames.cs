@@ -9,6 +9,8 @@ public static class SubsceneNames
     public const string STAGE_PLAY = "StagePlay";
     public const string CLASSIC_PLAY = "ClassicPlay";
     public const string BALL100_PLAY = "100BallPlay";
+    public const string CUSTOM_PLAY = "CustomPlay";
+    public const string EDITOR = "Editor";
 
     /// <summary>The play's mode name as the subscenes receive it: the level list's name.</summary>
     public const string STAGE_MODE = "Stage";

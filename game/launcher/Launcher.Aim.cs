@@ -98,6 +98,16 @@ public sealed partial class Launcher
                 SetState(STATE_LAUNCHING);
             }
         }
+        else if (m_keyAiming)
+        {
+            // A pointer resting on the board leaves a key aim alone; a press there takes the aim to it.
+            if (Engine.Input.Input.PointerPressed && !IsCoveredUI(pointer) && IsOverTouchArea(pointer))
+            {
+                m_keyAiming = false;
+                m_touched = true;
+                AimAt(pointer);
+            }
+        }
         else if (IsOverTouchArea(pointer))
         {
             CancelAim();

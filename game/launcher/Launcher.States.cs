@@ -89,6 +89,7 @@ public sealed partial class Launcher
     {
         IsAiming = false;
         m_touched = false;
+        m_keyAiming = false;
         if (m_ballRenderer != null)
         {
             CancelBallPictureTweens();

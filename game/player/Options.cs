@@ -21,6 +21,10 @@ public static class Options
     public const string BGM_VOLUME_KEY = UserSettings.BGM_VOLUME_KEY;
     public const string SFX_VOLUME_KEY = UserSettings.SFX_VOLUME_KEY;
     public const string FULLSCREEN_KEY = "Quorvex.options.fullscreen";
+    public const string WINDOW_X_KEY = "Quorvex.options.window_x";
+    public const string WINDOW_Y_KEY = "Quorvex.options.window_y";
+    public const string WINDOW_WIDTH_KEY = "Quorvex.options.window_width";
+    public const string WINDOW_HEIGHT_KEY = "Quorvex.options.window_height";
     public const string REDUCED_MOTION_KEY = "Quorvex.options.reduced_motion";
     public const string COLOR_ASSIST_KEY = "Quorvex.options.color_assist";
 
@@ -114,6 +118,42 @@ public static class Options
     {
         get => GetFlag(COLOR_ASSIST_KEY, false);
         set => SetFlag(COLOR_ASSIST_KEY, value);
+    }
+
+    /// <summary>
+    /// Where the window stood and how large it was when the game last closed (its windowed place, also when it
+    /// closed in full screen); none until a window has closed once, or when a stored size is not positive.
+    /// </summary>
+    public static WindowPlacement? Window
+    {
+        get
+        {
+            if (!Preferences.HasKey(WINDOW_X_KEY) || !Preferences.HasKey(WINDOW_Y_KEY)
+                || !Preferences.HasKey(WINDOW_WIDTH_KEY) || !Preferences.HasKey(WINDOW_HEIGHT_KEY))
+            {
+                return null;
+            }
+            int width = Preferences.GetInt(WINDOW_WIDTH_KEY);
+            int height = Preferences.GetInt(WINDOW_HEIGHT_KEY);
+            return width > 0 && height > 0
+                ? new WindowPlacement(Preferences.GetInt(WINDOW_X_KEY), Preferences.GetInt(WINDOW_Y_KEY), width, height)
+                : null;
+        }
+        set
+        {
+            if (value is not { } placement)
+            {
+                Preferences.DeleteKey(WINDOW_X_KEY);
+                Preferences.DeleteKey(WINDOW_Y_KEY);
+                Preferences.DeleteKey(WINDOW_WIDTH_KEY);
+                Preferences.DeleteKey(WINDOW_HEIGHT_KEY);
+                return;
+            }
+            Preferences.SetInt(WINDOW_X_KEY, placement.X);
+            Preferences.SetInt(WINDOW_Y_KEY, placement.Y);
+            Preferences.SetInt(WINDOW_WIDTH_KEY, placement.Width);
+            Preferences.SetInt(WINDOW_HEIGHT_KEY, placement.Height);
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Engine.Platform;
+using Engine.UI.Events;
 using Quorvex.Data.Content;
 using Zef;
 
@@ -56,21 +57,24 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
     public int DragThresholdPixels { get; private set; }
 
     /// <summary>
-    /// The social platform's score report (platform leaderboard id, score, completion); installed by the
-    /// social platform service when it starts.
+    /// The social platform's score report (platform leaderboard id, score, completion); installed by the main
+    /// scene when it starts the social platform.
     /// </summary>
     public Action<string, long, Action<bool>?>? ScoreReporter { get; set; }
 
     /// <summary>Starts the local-notification service; installed by that service.</summary>
     public Action? NotificationStarter { get; set; }
 
-    /// <summary>Marks the player as sent to the review page; installed by the player manager.</summary>
-    public Action? ReviewOpened { get; set; }
+    /// <summary>What sending the player to the review page records: by default, the player's record says so (and is saved).</summary>
+    public Action? ReviewOpened { get; set; } = MarkAssessmentComplete;
 
     public static SystemConfigure Load(string? path = null)
         => ContentJson.Load<SystemConfigure>(path ?? ContentPaths.Resolve(FILE));
 
-    /// <summary>Indexes the leaderboards, converts the drag threshold and starts notifications; does not call back.</summary>
+    /// <summary>
+    /// Indexes the leaderboards, hands the drag threshold in pixels to the UI's event system and starts
+    /// notifications; does not call back.
+    /// </summary>
     public override void Initialize(Action<bool>? callback)
     {
         m_leaderBoardTable.Clear();
@@ -82,6 +86,10 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
             }
         }
         DragThresholdPixels = CalcDragThreshold(Screen.Dpi);
+        if (UIEventSystem.Current is { } events)
+        {
+            events.PixelDragThreshold = DragThresholdPixels;
+        }
         if (m_useLocalNotification)
         {
             NotificationStarter?.Invoke();
@@ -161,6 +169,18 @@ public sealed partial class SystemConfigure : SystemBehaviour<SystemConfigure>, 
         }
         check.AtLeast("$.inchToCm", m_inchToCm, 0.01);
         check.AtLeast("$.dragThresholdCM", m_dragThresholdCM, 0);
+    }
+
+    private static void MarkAssessmentComplete()
+    {
+        if (PlayerManager.Instance != null)
+        {
+            PlayerManager.IsAssessmentComplete = true;
+        }
+        else
+        {
+            Log.Warning("No player record to mark the review in.");
+        }
     }
 
     private static void CheckUrl(ContentCheck check, string at, string url)

@@ -147,6 +147,33 @@ public sealed class AppProcessTests
         }
     }
 
+    [Fact]
+    public void A_saved_level_of_ones_own_plays_headless_and_a_damaged_one_stops_with_one_line_naming_it()
+    {
+        using var data = new TempDirectory();
+        var editor = new LevelEditor(LevelEditor.NewLevel());
+        for (int column = 0; column < 9; column += 2)
+        {
+            editor.Place(new Point(column, 5), CellCatalog.Get(CellIds.BOMB));
+        }
+        UserLevels.Save(editor.Level, "bombs", data.Path);
+        File.WriteAllText(Path.Combine(UserLevels.Folder(data.Path), "broken.json"), "{ \"mode\": \"Stage\", \"rows\": [ 7 ] }");
+
+        var played = AppProcess.RunApp(data.Path, "--play", "custom", "--file", "bombs", "--headless", "--autoplay", "--json", "--seed", "3",
+            "--frames", "6000", "--turns", "1");
+        var broken = AppProcess.RunApp(data.Path, "--play", "custom", "--file", "broken", "--headless", "--autoplay", "--frames", "10");
+
+        Assert.True(played.ExitCode == 0, played.ToString());
+        using (var json = System.Text.Json.JsonDocument.Parse(Assert.Single(played.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries))))
+        {
+            Assert.Equal("stage", json.RootElement.GetProperty("mode").GetString());
+            Assert.Equal(1, json.RootElement.GetProperty("turns").GetInt32());
+        }
+        Assert.True(broken.ExitCode == 3, broken.ToString());
+        var line = Assert.Single(broken.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("quorvex: ", StringComparison.Ordinal));
+        Assert.Contains("broken.json", line);
+    }
+
     /// <summary>A copy of the built app whose content may be broken without touching the real one.</summary>
     private static string CopyApp(string target)
     {

@@ -23,6 +23,11 @@ public sealed class CommandLineTests
         { "--grant-parts 300", new AppOptions { GrantParts = 300 } },
         { "--demo ui --frames 90 --screenshot ui.png", new AppOptions { Demo = "ui", Frames = 90, Screenshot = "ui.png" } },
         { "--date 2025-02-28", new AppOptions { Date = new DateOnly(2025, 2, 28) } },
+        { "--edit stage 3", new AppOptions { Edit = "stage", Level = 3 } },
+        { "--edit stage --level 3 --file mine", new AppOptions { Edit = "stage", Level = 3, File = "mine" } },
+        { "--edit new", new AppOptions { Edit = "new" } },
+        { "--edit custom --file ../my/level.json", new AppOptions { Edit = "custom", File = "../my/level.json" } },
+        { "--play custom --file mine.json --autoplay", new AppOptions { Play = "custom", File = "mine.json", Autoplay = true } },
     };
 
     [Theory]
@@ -53,7 +58,17 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "screenshots need a window")]
     [InlineData("--headless", "--headless needs --frames N or --turns N")]
     [InlineData("--play classic --headless --turns 3", "--headless without --autoplay needs --frames N")]
-    [InlineData("--play arcade", "--play needs one of stage, classic, ball100, not 'arcade'")]
+    [InlineData("--play arcade", "--play needs one of stage, classic, ball100, custom, not 'arcade'")]
+    [InlineData("--edit stage", "--edit stage needs a level number, as in --edit stage 3")]
+    [InlineData("--edit stage x", "--edit stage needs a level number of at least 1, not 'x'")]
+    [InlineData("--edit stage 3 --level 4", "--level given twice")]
+    [InlineData("--edit level", "--edit needs stage N, new or custom, not 'level'")]
+    [InlineData("--edit new --level 2", "--level goes with --edit stage only")]
+    [InlineData("--edit new --play stage", "--edit opens the level editor and cannot be used with --play")]
+    [InlineData("--edit custom", "--edit custom needs --file F")]
+    [InlineData("--play custom", "--play custom needs --file F")]
+    [InlineData("--file mine", "--file goes with --play custom or --edit")]
+    [InlineData("--play stage --file mine", "--file goes with --play custom or --edit")]
     [InlineData("--level 3", "--level needs --play")]
     [InlineData("--play stage --level 0", "--level needs a level number of at least 1")]
     [InlineData("--json=yes", "--json takes no value")]

@@ -75,6 +75,60 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public void PressReturn(string windowId) => Run("xdotool", "key", "--window", windowId, "Return");
 
+    /// <summary>Sends a key or a chord ("F11", "alt+Return") to the window, as a tap.</summary>
+    public void Key(string windowId, string keys) => Run("xdotool", "key", "--window", windowId, keys);
+
+    /// <summary>Waits until a window with the title is shown on the screen (not one made and kept hidden); its id.</summary>
+    public string? WaitForShownWindow(string title, TimeSpan timeout, Func<bool> stillWorth)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && stillWorth())
+        {
+            foreach (string id in WindowsTitled(title))
+            {
+                if (Run("xwininfo", "-id", id).Contains("IsViewable", StringComparison.Ordinal))
+                {
+                    return id;
+                }
+            }
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>The window's place and size on the screen, or null when it is gone.</summary>
+    public Microsoft.Xna.Framework.Rectangle? Geometry(string windowId)
+    {
+        string info = Run("xwininfo", "-id", windowId);
+        int Field(string name)
+        {
+            var m = Regex.Match(info, name + @":\s+(-?\d+)");
+            return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : int.MinValue;
+        }
+        int x = Field("Absolute upper-left X"), y = Field("Absolute upper-left Y"), w = Field("Width"), h = Field("Height");
+        return w == int.MinValue ? null : new Microsoft.Xna.Framework.Rectangle(x, y, w, h);
+    }
+
+    /// <summary>Waits until the window stands at the given place and size; what it last read.</summary>
+    public Microsoft.Xna.Framework.Rectangle? WaitForGeometry(string windowId, Microsoft.Xna.Framework.Rectangle wanted, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        var seen = Geometry(windowId);
+        while (seen != wanted && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            seen = Geometry(windowId);
+        }
+        return seen;
+    }
+
+    /// <summary>The whole screen as ImageMagick's import grabs it, saved to the file.</summary>
+    public void Capture(string file)
+    {
+        Require("import");
+        Run("import", "-window", "root", file);
+    }
+
     public void Dispose()
     {
         if (!m_server.HasExited)
@@ -106,15 +160,42 @@ public sealed partial class VirtualDisplay : IDisposable
 
     private static int FreeDisplayNumber()
     {
-        for (int n = 70 + Environment.ProcessId % 20; n < 200; n++)
+        for (int n = 70 + Environment.ProcessId % 20; n < 1000; n++)
         {
             string id = n.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists("/tmp/.X" + id + "-lock") && !File.Exists("/tmp/.X11-unix/X" + id))
+            string lockFile = "/tmp/.X" + id + "-lock";
+            bool free = File.Exists(lockFile) ? !IsHeld(lockFile) : !File.Exists("/tmp/.X11-unix/X" + id);
+            if (free)
             {
                 return n;
             }
         }
         throw new InvalidOperationException("No free X display number.");
+    }
+
+    /// <summary>
+    /// A display's lock is held while the server named in it runs; one left by a server that was killed is stale,
+    /// and the X server replaces it and its socket when it starts.
+    /// </summary>
+    private static bool IsHeld(string lockFile)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int pid))
+            {
+                return true;
+            }
+            using var server = Process.GetProcessById(pid);
+            return !server.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     [GeneratedRegex("^\\s+(0x[0-9a-f]+) \"([^\"]*)\"", RegexOptions.Multiline)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine.Platform;
@@ -55,25 +56,80 @@ public sealed partial class ShippedContentTests : IDisposable
         Assert.Equal(m_system.CalcDragThreshold(Screen.Dpi), m_system.DragThresholdPixels);
     }
 
-    [GeneratedRegex(@"\{(\d+)")]
-    private static partial Regex Placeholder();
+    [GeneratedRegex(@"\{[^{}]*\}")]
+    private static partial Regex FormatItem();
 
+    [GeneratedRegex(@"<[^<>]*>")]
+    private static partial Regex RichTextTag();
+
+    /// <summary>
+    /// Every language the game reads has every text, with English's format items ("{0:n0}" stays "{0:n0}"),
+    /// rich-text tags and line breaks, and formats without error; so every language is offered.
+    /// </summary>
     [Fact]
-    public void Every_text_has_English_and_Korean_with_the_same_placeholders()
+    public void Every_text_is_complete_in_every_language_with_English_format_items_tags_and_line_breaks()
     {
         var texts = Get<TextTable>();
+        var problems = new List<string>();
         for (int i = 0; i < texts.Count; i++)
         {
             var row = texts.IndexOf(i)!;
             Assert.False(string.IsNullOrEmpty(row.m_english), row.m_id + " has no English text");
-            Assert.False(string.IsNullOrEmpty(row.m_korean), row.m_id + " has no Korean text");
-            Assert.Equal(Placeholders(row.m_english), Placeholders(row.m_korean));
+            var items = Sorted(FormatItem(), row.m_english);
+            var tags = Ordered(RichTextTag(), row.m_english);
+            int breaks = row.m_english.Count(c => c == '\n');
+            foreach (var language in TextTable.LANGUAGES)
+            {
+                string text = row[language];
+                string where = row.m_id + " in " + language;
+                if (string.IsNullOrEmpty(text))
+                {
+                    problems.Add(where + ": no text");
+                    continue;
+                }
+                if (!Sorted(FormatItem(), text).SequenceEqual(items))
+                {
+                    problems.Add(where + ": format items differ from English: " + text);
+                }
+                if (!Ordered(RichTextTag(), text).SequenceEqual(tags))
+                {
+                    problems.Add(where + ": tags differ from English: " + text);
+                }
+                if (text.Count(c => c == '\n') != breaks)
+                {
+                    problems.Add(where + ": line breaks differ from English");
+                }
+                if (items.Count > 0 && !Formats(text))
+                {
+                    problems.Add(where + ": not a valid format: " + text);
+                }
+            }
         }
-        Assert.Equal([SystemLanguage.English, SystemLanguage.Korean], texts.GetSupportList());
+        Assert.Empty(problems);
+        Assert.Equal(TextTable.LANGUAGES, texts.GetSupportList());
     }
 
-    private static SortedSet<string> Placeholders(string text)
-        => [.. Placeholder().Matches(text).Select(m => m.Groups[1].Value)];
+    private static List<string> Sorted(Regex pattern, string text)
+    {
+        var found = Ordered(pattern, text);
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    private static List<string> Ordered(Regex pattern, string text) => [.. pattern.Matches(text).Select(m => m.Value)];
+
+    private static bool Formats(string text)
+    {
+        try
+        {
+            _ = string.Format(CultureInfo.InvariantCulture, text, 1234, 0.25, 5678);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Keys the screens and services name in code.</summary>
     private static readonly string[] s_codeKeys =

@@ -87,7 +87,12 @@ public abstract class GameTest : SceneTest, IDisposable
         // A popup opening scales its content up from a line: wait until it stands.
         Assert.True(Host.StepUntil(() => !IsFading && button.IsActiveAndEnabled && button.IsInteractable() && (group == null || group.Alpha >= 1f), 600),
             button.Name + " never became tappable");
-        var at = ScreenCanvas.ToView(button.GetComponent<UIRect>()!.WorldCenter);
+        TapAt(ScreenCanvas.ToView(button.GetComponent<UIRect>()!.WorldCenter));
+    }
+
+    /// <summary>A press and release at the view pixel, the pointer having come there first, a frame for each.</summary>
+    protected void TapAt(Microsoft.Xna.Framework.Vector2 at)
+    {
         Host.Input.MovePointer(at);
         Host.StepFrame();
         Host.Input.PressPointer(at);

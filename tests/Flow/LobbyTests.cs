@@ -1,5 +1,5 @@
+using Quorvex.Platform;
 using Quorvex.Screens;
-using Quorvex.Services;
 using Quorvex.Tests.TestSupport;
 using Quorvex.Tests.UIManager;
 
@@ -78,7 +78,9 @@ public sealed class LobbyTests : GameTest
     public void The_banner_is_asked_for_on_the_first_entry_only_and_only_where_a_top_banner_fits(bool fits, bool shown)
     {
         StartAtTheIntro(new Zef.UI.UIManager.RatioConfig { m_ratio = 10f, m_availableTopBanner = fits });
-        var banner = Assert.IsType<LocalBanner>(Quorvex.Platform.GamePlatform.Banner);
+        var banner = new RecordingBanner();
+        GamePlatform.Install(GamePlatform.Social, GamePlatform.Analytics, GamePlatform.Facebook, GamePlatform.RemoteConfig, banner,
+            GamePlatform.Advertising, GamePlatform.IsOnline, GamePlatform.Games, GamePlatform.Share, GamePlatform.Purchases);
 
         EnterLobby();
         Assert.Equal(shown, banner.IsShowing);
@@ -87,6 +89,15 @@ public sealed class LobbyTests : GameTest
         EnterLobby();
 
         Assert.False(banner.IsShowing);
+    }
+
+    private sealed class RecordingBanner : IBannerAds
+    {
+        public bool IsShowing { get; private set; }
+
+        public void ShowBanner(bool top) => IsShowing = true;
+
+        public void HideBanner() => IsShowing = false;
     }
 
     private static void TestScreen(SceneObject root)

@@ -65,6 +65,8 @@ public sealed class RecordingPlatform : ISocialPlatform, IAnalytics, IFacebookSd
 
     public void ActivateApp() => Calls.Add("app activation");
 
+    public void UserSignup(string authorizationNetwork) => Calls.Add("user signup " + authorizationNetwork);
+
     public void LevelStart(string mode, int level) => Calls.Add("level start " + mode + " " + level);
 
     public void LevelComplete(string mode, int level) => Calls.Add("level complete " + mode + " " + level);

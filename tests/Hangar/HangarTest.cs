@@ -4,7 +4,6 @@ using Quorvex.Data;
 using Quorvex.Platform;
 using Quorvex.Screens;
 using Quorvex.Screens.Hangar;
-using Quorvex.Screens.Plain;
 using Quorvex.Services;
 using Quorvex.Tests.TestSupport;
 using Quorvex.Tests.UI;
@@ -31,7 +30,7 @@ public abstract class HangarTest : UITest, IDisposable
         AppInfo.LanguageOverride = SystemLanguage.English;
         LocalPlatform.Install();
         UIHangar.Register();
-        PlainScreens.Register();
+        ScreenTemplates.Register("UI", ScreenNames.INTRO, UIIntro.Build);
         // Trace, the level every other test expects to find in place.
         Game = GameScene.Build(new GameSetup { Seed = 5, LogLevel = Zef.Log.Level.Trace });
         // The intro comes after the start-up fade and loads the player's record in its first steps.

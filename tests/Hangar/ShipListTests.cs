@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Microsoft.Xna.Framework;
 using Quorvex.Screens.Hangar;
 using Quorvex.Tests.Rendering;
 
@@ -23,6 +24,27 @@ public sealed class ShipListTests : HangarTest
         var last = adapter.List.GetView(types.Length - 1)!.SceneObject.GetComponent<ShipInfo>()!;
         Assert.Equal(types[^1], last.Ship!.m_type);
         Assert.Null(adapter.List.GetView(0));
+    }
+
+    [Fact]
+    public void DraggingAcrossTheCardsScrollsTheStripAndSelectsNothing()
+    {
+        var adapter = Hangar.m_shipListAdapter!;
+        var view = adapter.List!.ScrollView;
+        var selected = Hangar.SpaceShip;
+        var start = view.Viewport.WorldCenter;
+
+        Press(start);
+        for (int i = 1; i <= 20; i++)
+        {
+            MoveTo(start - new Vector2(20f * i, 0f));
+        }
+        Host.StepFrames(20);
+        Release();
+        Host.StepFrames(30);
+
+        Assert.True(view.HorizontalNormalizedPosition > 0.2f, "the strip did not follow the drag: " + view.HorizontalNormalizedPosition);
+        Assert.Same(selected, Hangar.SpaceShip);
     }
 
     [Fact]

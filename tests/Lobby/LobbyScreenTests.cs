@@ -2,6 +2,7 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
+using Quorvex.Screens.Lobby;
 using Zef.Table;
 
 namespace Quorvex.Tests.Lobby;
@@ -64,6 +65,31 @@ public sealed class LobbyScreenTests : LobbyTest
         first.m_rewardButton.Click();
         Assert.Single(PlayerManager.Instance!.m_claimedRecord);
     }
+
+    [Fact]
+    public void Open_groups_shimmer_and_a_group_reached_while_away_breaks_its_lock_once_on_return()
+    {
+        var lobby = OpenLobby();
+        var groups = PageOf(lobby, 0).m_stageGroups;
+        Assert.Equal([true, false, false], groups.Take(3).Select(g => Shown(g, "GroupShimmer")));
+
+        lobby.Close();
+        Host.StepSeconds(1);
+        ClearUpTo(20);
+        lobby = OpenLobby();
+        groups = PageOf(lobby, 0).m_stageGroups;
+
+        Assert.Equal([true, true, false], groups.Take(3).Select(g => Shown(g, "GroupShimmer")));
+        Assert.Equal([false, true, false], groups.Take(3).Select(g => Shown(g, "Unlock")));
+        Host.StepSeconds(1.5);
+        lobby.Close();
+        Host.StepSeconds(1);
+        lobby = OpenLobby();
+        Assert.DoesNotContain(PageOf(lobby, 0).m_stageGroups, g => Shown(g, "Unlock"));
+    }
+
+    private static bool Shown(StageGroupInfo group, string effect)
+        => group.SceneObject.GetComponentsInChildren<UIRect>().Any(r => r.SceneObject.Name.StartsWith(effect, StringComparison.Ordinal));
 
     [Fact]
     public void Scrolling_with_the_wheel_moves_the_focus_marker_through_every_episode_on_a_few_recycled_cards()

@@ -32,7 +32,7 @@ public abstract class LobbyTest : UITest, IDisposable
         AppInfo.LanguageOverride = SystemLanguage.English;
         Log = new LogCapture();
         PlayerManager.Initialize();
-        GamePlatform.Install(null, null, null, null, null, Ads, shareSheet: Share);
+        GamePlatform.Install(null, null, null, null, null, Ads, share: Share);
 
         var tables = new SceneObject("Tables").AddComponent<TableManager>();
         tables.m_tables = GameTables.Load();
@@ -168,7 +168,7 @@ public abstract class LobbyTest : UITest, IDisposable
     {
         public List<(string Subject, string Text)> Shares { get; } = [];
 
-        public void ShareApplication(string subject, string text) => Shares.Add((subject, text));
+        public void Share(string title, string subject, string text, string? filePath) => Shares.Add((subject, text));
     }
 
     /// <summary>The card of the list item showing an episode, or null while it is scrolled away.</summary>

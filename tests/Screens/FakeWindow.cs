@@ -11,6 +11,16 @@ public sealed class FakeWindow : IWindowMode
 
     public List<bool> Requests { get; } = [];
 
+    public WindowPlacement Placement { get; set; } = new(100, 100, 540, 960);
+
+    public List<WindowPlacement> Placed { get; } = [];
+
+    public void Place(WindowPlacement placement)
+    {
+        Placed.Add(placement);
+        Placement = placement;
+    }
+
     public bool SetFullScreen(bool fullScreen)
     {
         Requests.Add(fullScreen);

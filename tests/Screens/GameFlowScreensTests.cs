@@ -53,8 +53,8 @@ public sealed class GameFlowScreensTests : GameTest
         Tap(HudButton("Setting"));
         var settings = Assert.IsType<UISetting>(UI.PopupStack[^1]);
         Tap(settings.m_nextLanguageButton);
-        Assert.Equal("Hangar", hangar.Text);
-        Assert.Equal(SystemLanguage.English, Options.Language);
+        Assert.Equal("格納庫", hangar.Text);
+        Assert.Equal(SystemLanguage.Japanese, Options.Language);
         Tap(settings.m_bgmToggle);
         Assert.True(SoundManager.Instance!.IsMutedMusic);
         Tap(settings.m_bgmToggle);

@@ -112,11 +112,15 @@ public sealed class HudDisplayTests : PlayScreenTest
         Hud.OnUpdatePlayRating(1.2f, (int)PlayRating.Step3);
 
         Assert.Equal([true, true, true], Hud.m_ratingIndicatorVfxs.Select(light => light.ActiveSelf));
+        // Each star lands with one burst of glints, and twinkles while lit.
+        Assert.Equal([1, 1, 1], Hud.m_ratingIndicatorVfxs.Select(light => ResultTests.EffectsUnder(light, "StarBurst")));
+        Assert.Equal([1, 1, 1], Hud.m_ratingIndicatorVfxs.Select(light => ResultTests.EffectsUnder(light, "StarGlow")));
         Assert.Equal((int)PlayRating.Step3, Hud.Rating);
         Assert.Equal(2, Backend.PlayCount("star") - before);
 
         Hud.InitPlayRating();
         Assert.Equal([false, false, false], Hud.m_ratingIndicatorVfxs.Select(light => light.ActiveSelf));
+        Assert.Equal([0, 0, 0], Hud.m_ratingIndicatorVfxs.Select(light => ResultTests.EffectsUnder(light, "StarBurst")));
         Assert.Equal(-1, Hud.Rating);
     }
 

@@ -1,6 +1,7 @@
 using Engine.Platform;
 using Quorvex.Screens;
 using Zef;
+using Zef.Table;
 
 namespace Quorvex.Tests.Screens;
 
@@ -19,7 +20,7 @@ public sealed class LanguageTests : ScreenTest
         intro.OnReadyToStart();
         var settings = OpenPopup<UISetting>(ScreenNames.SETTING);
         var title = settings.Transform.Find("Panel")!.Find("Title")!.SceneObject.GetComponent<Engine.UI.UIText>()!;
-        Assert.Equal([SystemLanguage.English, SystemLanguage.Korean], settings.SupportLanguages);
+        Assert.Equal(TextTable.LANGUAGES, settings.SupportLanguages);
         Assert.Equal(("Start", "Settings", "English"), (intro.m_startText!.Text, title.Text, settings.m_languageText!.Text));
 
         Action count = Count;
@@ -32,13 +33,24 @@ public sealed class LanguageTests : ScreenTest
             Assert.StartsWith("버전 ", settings.m_versionText!.Text);
 
             Press(settings.m_nextLanguageButton!);
-            Assert.Equal(SystemLanguage.English, Options.Language);
+            Assert.Equal(SystemLanguage.Japanese, Options.Language);
+            Assert.Equal(("スタート", "設定", "日本語"), (intro.m_startText.Text, title.Text, settings.m_languageText.Text));
             Press(settings.m_prevLanguageButton!);
             Assert.Equal(SystemLanguage.Korean, Options.Language);
             Assert.Equal(3, m_broadcasts);
 
             settings.SetLanguage(SystemLanguage.Korean);
             Assert.Equal(3, m_broadcasts);
+
+            // Both ends of the list wrap round.
+            settings.SetLanguage(SystemLanguage.English);
+            Press(settings.m_prevLanguageButton!);
+            Assert.Equal(SystemLanguage.Thai, Options.Language);
+            Assert.Equal("ไทย", settings.m_languageText.Text);
+            Press(settings.m_nextLanguageButton!);
+            Assert.Equal(SystemLanguage.English, Options.Language);
+            settings.SetLanguage(SystemLanguage.Korean);
+            Assert.Equal(7, m_broadcasts);
         }
         finally
         {

@@ -224,14 +224,23 @@ public sealed class ResultTests : PlayScreenTest
         var result = Ui.Open<UIStageResultSuccess>(UIStageResultSuccess.LAYER_NAME, "stage", true, 3, 1260, (PlayRating)rating, 1f)!;
 
         float widest = size;
+        var burst = new bool[3];
+        var stars = result.m_ratingAnchor!.SceneObject.GetComponentInChildren<StarParts>()!;
         for (int frame = 0; frame < 90; frame++)
         {
             Host.StepFrame();
             widest = MathF.Max(widest, camera.OrthographicSize);
+            for (int i = 0; i < burst.Length; i++)
+            {
+                burst[i] |= EffectsUnder(stars.m_stars[i]!, "StarBurst") > 0;
+            }
         }
 
-        var stars = result.m_ratingAnchor!.SceneObject.GetComponentInChildren<StarParts>()!;
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i <= rating), stars.m_stars.Select(s => s!.ActiveSelf));
+        // Each earned star lands with a burst and keeps twinkling; the motes rise behind the panel.
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i <= rating), burst);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i <= rating), stars.m_stars.Select(s => EffectsUnder(s!, "StarGlow") == 1));
+        Assert.Equal(1, EffectsUnder(result.SceneObject, "Celebration"));
         Assert.Equal(rating + 1, result.PulseCount);
         Assert.Equal(rating + 1, Backend.PlayCount("star") - notes);
         Assert.Equal(rating >= 0, widest > size + UIStageResultSuccess.PULSE_SIZE * 0.5f);
@@ -280,4 +289,8 @@ public sealed class ResultTests : PlayScreenTest
             new[] { classic.m_score, classic.m_level!, hyper.m_score!, hyper.m_bestScore!, hyper.m_accScore! }.Select(p => p.m_text!.Text));
         Assert.Equal(PlayerManager.GamePoints.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), classic.m_gamePointsText!.Text);
     }
+
+    /// <summary>Shown effects of a template under an object (instances carry the template's name).</summary>
+    internal static int EffectsUnder(SceneObject owner, string template)
+        => owner.GetComponentsInChildren<Engine.UI.UIRect>().Count(r => r.SceneObject.Name.StartsWith(template, StringComparison.Ordinal));
 }

@@ -57,7 +57,7 @@ public abstract class ShopTest : GameTest
         Iap = new IAPManager(TestStore, new ReceiptLog(ReceiptPath));
         IAPManager.Install(Iap);
         GamePlatform.Install(GamePlatform.Social, GamePlatform.Analytics, GamePlatform.Facebook, GamePlatform.RemoteConfig, GamePlatform.Banner,
-            GamePlatform.Advertising, GamePlatform.IsOnline, GamePlatform.ShareSheet, Iap);
+            GamePlatform.Advertising, GamePlatform.IsOnline, GamePlatform.Games, GamePlatform.Share, Iap);
     }
 
     public override void Dispose()

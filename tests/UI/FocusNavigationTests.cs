@@ -98,6 +98,19 @@ public sealed class FocusNavigationTests : UITest
         return widget.SceneObject.Name;
     }
 
+    /// <summary>The ways a player moves through a menu: keys, the pad's D-pad and its left stick.</summary>
+    public enum Way
+    {
+        Tab,
+        ShiftTab,
+        Up,
+        Down,
+        PadUp,
+        PadDown,
+        StickUp,
+        StickDown,
+    }
+
     private void Tap(Key key, bool shift = false)
     {
         Host.Input.SetKey(Key.Shift, shift);
@@ -108,12 +121,61 @@ public sealed class FocusNavigationTests : UITest
         Host.StepFrame();
     }
 
-    private List<string> Walk(int presses, Key key, bool shift = false)
+    private void TapPad(PadButton button)
+    {
+        Host.Input.ConnectPad(true);
+        Host.Input.SetPadButton(button, true);
+        Host.StepFrame();
+        Host.Input.SetPadButton(button, false);
+        Host.StepFrame();
+    }
+
+    private void Lean(Vector2 stick)
+    {
+        Host.Input.ConnectPad(true);
+        Host.Input.SetLeftStick(stick);
+        Host.StepFrame();
+        Host.Input.SetLeftStick(Vector2.Zero);
+        Host.StepFrame();
+    }
+
+    private void Go(Way way)
+    {
+        switch (way)
+        {
+            case Way.Tab:
+                Tap(Key.Tab);
+                break;
+            case Way.ShiftTab:
+                Tap(Key.Tab, true);
+                break;
+            case Way.Up:
+                Tap(Key.Up);
+                break;
+            case Way.Down:
+                Tap(Key.Down);
+                break;
+            case Way.PadUp:
+                TapPad(PadButton.DPadUp);
+                break;
+            case Way.PadDown:
+                TapPad(PadButton.DPadDown);
+                break;
+            case Way.StickUp:
+                Lean(new Vector2(0.1f, 0.9f));
+                break;
+            default:
+                Lean(new Vector2(-0.1f, -0.9f));
+                break;
+        }
+    }
+
+    private List<string> Walk(int presses, Way way)
     {
         var seen = new List<string>();
         for (int i = 0; i < presses; i++)
         {
-            Tap(key, shift);
+            Go(way);
             seen.Add(Name(m_navigator.Focused));
             if (m_navigator.Focused?.SceneObject.Name == "RowButton")
             {
@@ -136,28 +198,30 @@ public sealed class FocusNavigationTests : UITest
     }
 
     [Theory]
-    [InlineData(Key.Tab)]
-    [InlineData(Key.Down)]
-    [InlineData(Key.PadDown)]
-    public void Forward_keys_go_through_the_screen_in_reading_order_every_row_of_the_list_included_and_wrap(Key key)
+    [InlineData(Way.Tab)]
+    [InlineData(Way.Down)]
+    [InlineData(Way.PadDown)]
+    [InlineData(Way.StickDown)]
+    public void Forward_keys_go_through_the_screen_in_reading_order_every_row_of_the_list_included_and_wrap(Way way)
     {
         BuildScreen();
 
-        var seen = Walk(2 + Rows + 4 + 1, key);
+        var seen = Walk(2 + Rows + 4 + 1, way);
 
         string[] expected = ["A", "B", .. RowNames(0, Rows - 1, 1), "Side", "Side2", "Volume", "Close", "A"];
         Assert.Equal(expected, seen);
     }
 
     [Theory]
-    [InlineData(Key.Tab, true)]
-    [InlineData(Key.Up, false)]
-    [InlineData(Key.PadUp, false)]
-    public void Backward_keys_start_from_the_end_climb_the_list_from_its_last_row_and_wrap(Key key, bool shift)
+    [InlineData(Way.ShiftTab)]
+    [InlineData(Way.Up)]
+    [InlineData(Way.PadUp)]
+    [InlineData(Way.StickUp)]
+    public void Backward_keys_start_from_the_end_climb_the_list_from_its_last_row_and_wrap(Way way)
     {
         BuildScreen();
 
-        var seen = Walk(2 + Rows + 4 + 1, key, shift);
+        var seen = Walk(2 + Rows + 4 + 1, way);
 
         // Entering the list from below starts at its last row, though only its first rows were built.
         string[] expected = ["Close", "Volume", "Side2", "Side", .. RowNames(Rows - 1, 0, -1), "B", "A", "Close"];
@@ -172,12 +236,16 @@ public sealed class FocusNavigationTests : UITest
         Tap(Key.Enter);
         Tap(Key.Right);
         Tap(Key.Space);
-        Tap(Key.PadA);
+        TapPad(PadButton.A);
+        // Alt+Enter is the window's full-screen switch, not a press.
+        Host.Input.SetKey(Key.Alt, true);
+        Tap(Key.Enter);
+        Host.Input.SetKey(Key.Alt, false);
         Assert.Equal(["A", "B", "B"], m_clicks);
 
         m_navigator.Focus(m_slider);
         Tap(Key.Right);
-        Tap(Key.PadRight);
+        TapPad(PadButton.DPadRight);
         Assert.Equal(0.7f, m_slider.Value, 3);
         Tap(Key.Left);
         Assert.Equal(0.6f, m_slider.Value, 3);
@@ -204,7 +272,7 @@ public sealed class FocusNavigationTests : UITest
 
         // Keys are in use, so the popup's first button takes focus at once.
         Assert.Equal("Yes", Name(m_navigator.Focused));
-        var seen = Walk(4, Key.Tab);
+        var seen = Walk(4, Way.Tab);
         Assert.Equal(["No", "Yes", "No", "Yes"], seen);
         Tap(Key.Enter);
         Assert.Equal(["Yes"], m_clicks);

@@ -44,6 +44,14 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
         Host.StepFrame();
     }
 
+    private void TapPad(PadButton button)
+    {
+        Host.Input.SetPadButton(button, true);
+        Host.StepFrame();
+        Host.Input.SetPadButton(button, false);
+        Host.StepFrame();
+    }
+
     private string Focused => Manager.Focus!.Focused?.SceneObject.Name ?? "none";
 
     [Fact]
@@ -62,10 +70,11 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
         Tap(Key.Tab);
         Tap(Key.Tab);
         Assert.Equal("No", Focused);
-        Tap(Key.PadA);
+        Host.Input.ConnectPad(true);
+        TapPad(PadButton.A);
         Assert.Equal(["No"], m_clicks);
 
-        Tap(Key.PadB);
+        TapPad(PadButton.B);
         Assert.True(dialog.IsDestroyed || dialog.SceneObject.IsDestroyed);
         Assert.Equal("Shop", Focused);
         Tap(Key.Enter);

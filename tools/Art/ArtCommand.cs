@@ -8,7 +8,7 @@ namespace Quorvex.Tools.Art;
 
 /// <summary>
 /// <c>art CONTENT [--check] [--sheet FILE.png]</c>: draws every atlas described in CONTENT/atlases/*.json and
-/// writes its texture where the record names it (relative to CONTENT). With --check it writes nothing and fails
+/// writes its texture where the record names it (relative to CONTENT), and the share icon to CONTENT/share_icon.png. With --check it writes nothing and fails
 /// when a texture on disk differs from what it would write; --sheet also writes a review sheet of every sprite.
 /// </summary>
 public static class ArtCommand
@@ -94,6 +94,7 @@ public static class ArtCommand
             drawn.Add((atlases[i], painted[i].Canvas));
             files.Add(atlases[i].m_texture, painted[i].Png);
         }
+        files.Add(ShareIcon.FILE, PngWriter.Encode(ShareIcon.Draw()));
         return (drawn, files);
     }
 

@@ -14,7 +14,7 @@ public static class Ball100Levels
     public const int BALLS = 100;
 
     /// <summary>The top row the first screen shows (screen row 9 with the scroll at 0).</summary>
-    public const int TOP_ROW = 9;
+    public const int TOP_ROW = LevelRules.BALL100_TOP_ROW;
 
     private static readonly MotifKind[] s_motifs =
         [

@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Quorvex.Data.Content;
 using Zarnog.Vimble.Ostrel;
 
 namespace Quorvex.Tools.Levels;
@@ -89,8 +88,8 @@ public static class LevelsCommand
             string? problem = level.m_levelIndex != i + 1 ? "stands at number " + (i + 1) + " of its list"
                 : level.m_mode != mode ? "belongs to " + level.m_mode
                 : playable ? LevelRules.Check(level) : LevelValidator.Validate(level);
-            string text = ToText(level);
-            if (problem == null && ToText(LevelCatalog.ParseRecord(text, file)) != text)
+            string text = LevelCatalog.ToText(level);
+            if (problem == null && LevelCatalog.ToText(LevelCatalog.ParseRecord(text, file)) != text)
             {
                 problem = "reads back differently from how it was written";
             }
@@ -101,10 +100,8 @@ public static class LevelsCommand
             }
             files.Add(file, text);
         }
-        files.Add(folder + "/" + LevelList.FILE_NAME, ToText(new LevelList { m_levels = names }));
+        files.Add(folder + "/" + LevelList.FILE_NAME, LevelCatalog.ToText(new LevelList { m_levels = names }));
     }
-
-    private static string ToText<T>(T value) => ContentJson.Serialize(value).ReplaceLineEndings("\n") + "\n";
 
     private static int Write(string root, GeneratedFiles files)
     {

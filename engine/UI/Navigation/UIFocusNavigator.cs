@@ -27,7 +27,10 @@ public sealed class UIFocusNavigator : Behaviour
     /// <summary>Pointer movement in view pixels below which the pointer counts as resting (jitter, rounding).</summary>
     public const float PointerRest = 0.5f;
 
-    private static readonly Key[] s_repeating = [Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight];
+    /// <summary>How far the left stick must lean to count as a direction: past half way, so a resting stick's drift never does.</summary>
+    public const float StickThreshold = 0.5f;
+
+    private readonly bool[] m_wasHeld = new bool[(int)MenuMove.Right + 1];
 
     private readonly List<UIReadingOrder.Entry> m_entries = [];
     private readonly List<UIReadingOrder.Entry> m_itemEntries = [];
@@ -36,7 +39,7 @@ public sealed class UIFocusNavigator : Behaviour
     private UISelectable? m_focused;
     private Vector2 m_lastPointer;
     private bool m_pointerKnown;
-    private Key m_repeatKey;
+    private MenuMove m_repeating;
     private float m_repeatAt;
 
     /// <summary>Asked every frame for the scope; without one the scope is whatever was set last.</summary>
@@ -165,31 +168,34 @@ public sealed class UIFocusNavigator : Behaviour
         }
         if (m_scope == null)
         {
-            m_repeatKey = Key.None;
+            m_repeating = MenuMove.None;
+            RememberHeld();
             return;
         }
-        bool shift = Engine.Input.Input.GetKey(Key.Shift);
-        if (Pressed(Key.Tab))
+        if (Pressed(MenuMove.Tab))
         {
-            Step(shift ? -1 : 1);
+            Step(Engine.Input.Input.GetKey(Key.Shift) ? -1 : 1);
         }
-        if (Pressed(Key.Down) || Pressed(Key.PadDown))
+        if (Pressed(MenuMove.Down))
         {
             Step(1);
         }
-        if (Pressed(Key.Up) || Pressed(Key.PadUp))
+        if (Pressed(MenuMove.Up))
         {
             Step(-1);
         }
-        if (Pressed(Key.Right) || Pressed(Key.PadRight))
+        if (Pressed(MenuMove.Right))
         {
             Side(1);
         }
-        if (Pressed(Key.Left) || Pressed(Key.PadLeft))
+        if (Pressed(MenuMove.Left))
         {
             Side(-1);
         }
-        if (Engine.Input.Input.GetKeyDown(Key.Enter) || Engine.Input.Input.GetKeyDown(Key.Space) || Engine.Input.Input.GetKeyDown(Key.PadA))
+        RememberHeld();
+        // Alt+Enter belongs to the window (full screen).
+        bool enter = Engine.Input.Input.GetKeyDown(Key.Enter) && !Engine.Input.Input.GetKey(Key.Alt);
+        if (enter || Engine.Input.Input.GetKeyDown(Key.Space) || Engine.Input.Input.GetPadButtonDown(PadButton.A))
         {
             if (IsShown && m_focused != null)
             {
@@ -200,13 +206,12 @@ public sealed class UIFocusNavigator : Behaviour
                 Step(1);
             }
         }
-        TrackRepeat();
     }
 
     protected override void OnDisable()
     {
         IsShown = false;
-        m_repeatKey = Key.None;
+        m_repeating = MenuMove.None;
     }
 
     /// <summary>A direction key: the first press after pointer use only shows focus, later ones move it.</summary>
@@ -397,32 +402,58 @@ public sealed class UIFocusNavigator : Behaviour
         }
     }
 
-    /// <summary>Went down this frame, or has been held long enough to repeat.</summary>
-    private bool Pressed(Key key)
+    /// <summary>A move that came on this frame, or has been held long enough to repeat.</summary>
+    private bool Pressed(MenuMove move)
     {
-        if (Engine.Input.Input.GetKeyDown(key))
+        bool held = IsHeld(move);
+        if (held && !m_wasHeld[(int)move])
         {
-            m_repeatKey = key;
+            m_repeating = move;
             m_repeatAt = Time.UnscaledTime + RepeatDelay;
             return true;
         }
-        return key == m_repeatKey && Engine.Input.Input.GetKey(key) && Time.UnscaledTime >= m_repeatAt;
-    }
-
-    private void TrackRepeat()
-    {
-        if (m_repeatKey == Key.None)
-        {
-            return;
-        }
-        if (!Engine.Input.Input.GetKey(m_repeatKey) || Array.IndexOf(s_repeating, m_repeatKey) < 0)
-        {
-            m_repeatKey = Key.None;
-            return;
-        }
-        if (Time.UnscaledTime >= m_repeatAt)
+        if (held && move == m_repeating && Time.UnscaledTime >= m_repeatAt)
         {
             m_repeatAt = Time.UnscaledTime + RepeatInterval;
+            return true;
         }
+        if (!held && move == m_repeating)
+        {
+            m_repeating = MenuMove.None;
+        }
+        return false;
+    }
+
+    private void RememberHeld()
+    {
+        for (int i = 0; i < m_wasHeld.Length; i++)
+        {
+            m_wasHeld[i] = IsHeld((MenuMove)i);
+        }
+    }
+
+    /// <summary>The keys, the pad's D-pad and its left stick, read as the moves a menu knows.</summary>
+    private static bool IsHeld(MenuMove move)
+    {
+        var stick = Engine.Input.Input.LeftStick;
+        return move switch
+        {
+            MenuMove.Tab => Engine.Input.Input.GetKey(Key.Tab),
+            MenuMove.Up => Engine.Input.Input.GetKey(Key.Up) || Engine.Input.Input.GetPadButton(PadButton.DPadUp) || stick.Y > StickThreshold,
+            MenuMove.Down => Engine.Input.Input.GetKey(Key.Down) || Engine.Input.Input.GetPadButton(PadButton.DPadDown) || stick.Y < -StickThreshold,
+            MenuMove.Left => Engine.Input.Input.GetKey(Key.Left) || Engine.Input.Input.GetPadButton(PadButton.DPadLeft) || stick.X < -StickThreshold,
+            MenuMove.Right => Engine.Input.Input.GetKey(Key.Right) || Engine.Input.Input.GetPadButton(PadButton.DPadRight) || stick.X > StickThreshold,
+            _ => false,
+        };
+    }
+
+    private enum MenuMove
+    {
+        None,
+        Tab,
+        Up,
+        Down,
+        Left,
+        Right,
     }
 }

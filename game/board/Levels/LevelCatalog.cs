@@ -62,6 +62,9 @@ public static class LevelCatalog
 
     public static LevelData ParseRecord(string json, string source) => ContentJson.Parse<LevelData>(json, source);
 
+    /// <summary>A record or list as the level files hold it: the content JSON with "\n" line ends and a final one.</summary>
+    public static string ToText<T>(T record) => ContentJson.Serialize(record).ReplaceLineEndings("\n") + "\n";
+
     private static LevelData LoadListed(string path, LevelData.Mode mode, int levelNumber)
     {
         var level = LoadRecord(path);

@@ -22,15 +22,18 @@ public static class GamePlatform
     /// <summary>Whether the internet is reachable (the review prompt needs it); online unless told otherwise.</summary>
     public static Func<bool> IsOnline { get; private set; } = AlwaysOnline;
 
-    public static IShareSheet? ShareSheet { get; private set; }
+    /// <summary>The social platform's leaderboards, achievements and their screens.</summary>
+    public static IPlatformGames? Games { get; private set; }
+
+    public static IShareSheet? Share { get; private set; }
 
     /// <summary>In-app purchases, started once the tables are loaded.</summary>
     public static IPurchases? Purchases { get; private set; }
 
     /// <summary>Replaces every service at once, so nothing of an earlier run is left behind.</summary>
     public static void Install(ISocialPlatform? social, IAnalytics? analytics, IFacebookSdk? facebook, IRemoteConfig? remoteConfig,
-        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null, IShareSheet? shareSheet = null,
-        IPurchases? purchases = null)
+        IBannerAds? banner, IAdvertising? advertising = null, Func<bool>? isOnline = null, IPlatformGames? games = null,
+        IShareSheet? share = null, IPurchases? purchases = null)
     {
         Social = social;
         Analytics = analytics;
@@ -39,7 +42,8 @@ public static class GamePlatform
         Banner = banner;
         Advertising = advertising;
         IsOnline = isOnline ?? AlwaysOnline;
-        ShareSheet = shareSheet;
+        Games = games;
+        Share = share;
         Purchases = purchases;
     }
 

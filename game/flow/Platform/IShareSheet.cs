@@ -1,7 +1,8 @@
 namespace Quorvex.Platform;
 
-/// <summary>The platform's way to tell others about the game.</summary>
+/// <summary>The platform's way to share the game with someone: a title, a subject, a text and an optional file.</summary>
 public interface IShareSheet
 {
-    void ShareApplication(string subject, string text);
+    /// <summary>Shares; <paramref name="filePath"/> is attached when given.</summary>
+    void Share(string title, string subject, string text, string? filePath);
 }

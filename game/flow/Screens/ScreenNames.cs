@@ -8,6 +8,7 @@ public static class ScreenNames
     public const string HANGAR = "Hangar";
     public const string SHOP = "Shop";
     public const string PLAY = "Play";
+    public const string EDITOR = "Editor";
     public const string START_PLAY = "StartPlay";
     public const string TERMS_AND_PRIVACY = "TermAndPrivacy";
     public const string HOW_TO_PLAY = "HowToPlay";

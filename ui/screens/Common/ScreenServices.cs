@@ -36,7 +36,7 @@ public static class ScreenServices
         }
     }
 
-    /// <summary>Back to the lobby behind the fade the navigation gives it.</summary>
+    /// <summary>Back to the lobby behind the fade the navigation gives it, or where the play came from (the editor's test play).</summary>
     public static void GoToLobby()
     {
         if (!SubsceneManager.IsValidInstance)
@@ -44,6 +44,8 @@ public static class ScreenServices
             Log.Error("Not registered subscene - " + SubsceneNames.LOBBY);
             return;
         }
-        SubsceneManager.Instance!.Activate(SubsceneNames.LOBBY, SubsceneNames.LOBBY_FADE);
+        var manager = SubsceneManager.Instance!;
+        string home = manager.CurrentSubscene is PlaySubscene play ? play.HomeSubscene : SubsceneNames.LOBBY;
+        manager.Activate(home, SubsceneNames.LOBBY_FADE);
     }
 }

@@ -1,12 +1,16 @@
 using Engine.UI;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
+using Zef.Table;
 
 namespace Quorvex.Screens.Hangar;
 
 /// <summary>How many of an item a build or an upgrade needs, coloured by whether the player holds that many.</summary>
 public sealed class ItemRequiredInfo : ItemInfo
 {
+    /// <summary>Text key of a required count: "x {0:n0}".</summary>
+    public const string COUNT_FORMAT = "item_count_format";
+
     public UIText? m_countText;
     public Color m_enoughColor = Color.White;
     public Color m_notEnoughColor = Color.Red;
@@ -26,13 +30,13 @@ public sealed class ItemRequiredInfo : ItemInfo
         SetItem(item);
     }
 
-    protected override void Refresh()
+    public override void SetItem(Item? item)
     {
-        Instance = Item != null && PlayerManager.Instance != null ? PlayerManager.FindItemWithReference(Item) : null;
-        base.Refresh();
+        Instance = item != null && PlayerManager.Instance != null ? PlayerManager.FindItemWithReference(item) : null;
+        base.SetItem(item);
         if (m_countText != null)
         {
-            m_countText.Text = CountText(m_requiredCount);
+            m_countText.Text = TextTable.FormattedLocalize(COUNT_FORMAT, m_requiredCount);
             m_countText.Color = IsEnough ? m_enoughColor : m_notEnoughColor;
         }
     }

@@ -62,6 +62,9 @@ public sealed partial class UIHangar
         info.m_iconImage.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f));
         info.m_countText = UIFactory.Text(parts, "Count", "", UISkin.HeaderSize, TextAnchor.MiddleRight, UIPalette.Text, FontStyle.Bold);
         info.m_countText.Rect.Stretch(110f, 0f, 28f, 0f);
+        // A count in the thousands shrinks to fit on its one line rather than breaking after the "x".
+        info.m_countText.WordWrap = false;
+        info.m_countText.BestFit = true;
         layer.m_itemInstanceInfo = info;
     }
 

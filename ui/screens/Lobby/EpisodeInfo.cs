@@ -6,6 +6,7 @@ using Microsoft.Xna.Framework;
 using Quorvex;
 using Quorvex.Data;
 using Quorvex.Screens.Lobby;
+using Zarnog.Vfx;
 using Zef.Table;
 using Zef.UI;
 
@@ -162,6 +163,10 @@ public sealed class EpisodeInfo : Behaviour
         if (reward != null && UIManager.IsValidInstance)
         {
             UIManager.Instance!.Open(REWARD_LAYER, "episode_clear_reward", reward);
+        }
+        if (reward != null)
+        {
+            InterfaceEffects.Play(InterfaceEffects.StarBurst, m_rewardButton!.GetComponent<UIRect>()!, Vector2.Zero);
         }
         LobbyParts.ShowReward(StageRewards.EpisodeState(episode.m_index), m_rewardButton!, m_rewardIndicator!, m_claimedIndicator!);
     }

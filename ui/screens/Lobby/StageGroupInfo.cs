@@ -3,13 +3,15 @@ using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Zarnog.Vfx;
 using Zef.Table;
 
 namespace Quorvex.Screens.Lobby;
 
 /// <summary>
 /// One stage group on an episode page: a moon ringed by its star progress, its name and level range below, and a
-/// padlock (with the moon dimmed) until the player reaches its first level. Tapping it opens its stages.
+/// padlock (with the moon dimmed) until the player reaches its first level, then a slow shimmer, the lock
+/// breaking when it opens in front of the player. Tapping it opens its stages.
 /// </summary>
 public sealed class StageGroupInfo : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class StageGroupInfo : Behaviour
     public UIImage? m_lockImage;
 
     private UIGroup? m_body;
+    private SceneObject? m_shimmer;
     private EpisodePage? m_page;
     private int m_group;
 
@@ -51,6 +54,7 @@ public sealed class StageGroupInfo : Behaviour
         info.m_progressImage.FillOrigin = UIFillOrigin.Top;
         info.m_progressImage.UnfilledColor = Color.White * 0.16f;
         LobbyParts.Picture(body, "Node", LobbyParts.Map(layout.NodeName), new Vector2(size));
+        info.m_shimmer = SceneObject.Instantiate(InterfaceEffects.GroupShimmer, body.Transform);
         info.m_lockImage = LobbyParts.Picture(rect, "Lock", LobbyParts.Icon("lock"), new Vector2(76f));
 
         info.m_nameText = LobbyParts.Label(rect, "Name", 30f, TextAnchor.MiddleCenter, UIPalette.Text, FontStyle.Bold);
@@ -63,7 +67,9 @@ public sealed class StageGroupInfo : Behaviour
     /// <summary>Shows the levels from <paramref name="start"/> to <paramref name="end"/>: their stars, and the lock until the first is reached.</summary>
     public void UpdateInfo(int start, int end)
     {
-        if (start != m_startLevelIndex || end != m_endLevelIndex || m_nameText?.Text.Length == 0)
+        bool sameGroup = start == m_startLevelIndex && end == m_endLevelIndex && m_nameText?.Text.Length > 0;
+        bool wasLocked = IsLocked;
+        if (!sameGroup)
         {
             m_startLevelIndex = start;
             m_endLevelIndex = end;
@@ -71,6 +77,12 @@ public sealed class StageGroupInfo : Behaviour
         }
         bool locked = StageMap.LastClearedLevel() + 1 < start || !StageMap.IsInCatalogue(start);
         m_lockImage?.SceneObject.SetActive(locked);
+        m_shimmer?.SetActive(!locked);
+        // The group shown a moment ago as locked has just been reached: its lock breaks.
+        if (sameGroup && wasLocked && !locked)
+        {
+            InterfaceEffects.Play(InterfaceEffects.Unlock, Rect, Vector2.Zero);
+        }
         if (m_body != null)
         {
             m_body.Alpha = locked ? LOCKED_ALPHA : 1f;

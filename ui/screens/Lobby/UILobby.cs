@@ -85,6 +85,21 @@ public sealed partial class UILobby : UILayer
         }
     }
 
+    /// <summary>How often the lobby asks whether a rewarded video has become ready (the pacing opens it later).</summary>
+    public const float ADVERTISING_CHECK_INTERVAL = 1f;
+
+    private float m_advertisingCheckTime;
+
+    protected override void Update()
+    {
+        m_advertisingCheckTime += Time.UnscaledDeltaTime;
+        if (m_advertisingCheckTime >= ADVERTISING_CHECK_INTERVAL)
+        {
+            m_advertisingCheckTime = 0f;
+            UpdateAdvertising();
+        }
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -135,12 +150,12 @@ public sealed partial class UILobby : UILayer
     public void OnShare()
     {
         string text = TextTable.Localize("share_text") + "\n" + (SystemConfigure.Instance?.StoreUrl ?? "");
-        if (GamePlatform.ShareSheet == null)
+        if (GamePlatform.Share == null)
         {
             Log.Warning("No share sheet to share the game.");
             return;
         }
-        GamePlatform.ShareSheet.ShareApplication(TextTable.Localize("share_subject"), text);
+        GamePlatform.Share.Share(AppInfo.ProductName, TextTable.Localize("share_subject"), text, null);
         Achievements?.IncrementAchievements(AchievementCondition.SHARE, 1);
     }
 
@@ -169,6 +184,8 @@ public sealed partial class UILobby : UILayer
                 Achievements?.IncrementAchievements(AchievementCondition.AD_VIEW, 1);
             }
         });
+        // Off while the video covers the lobby: the readiness test alone would still say yes.
+        UpdateAdvertising();
     }
 
     /// <summary>Scrolls smoothly to an episode numbered from 1 (the list runs from the last episode down to the first).</summary>
@@ -258,12 +275,13 @@ public sealed partial class UILobby : UILayer
         {
             m_gamePointsText.Text = PlayerManager.GamePoints.ToString("n0", CultureInfo.CurrentCulture);
         }
-        m_launcherIndicator?.SceneObject.SetActive(PlayerManager.HasUpgradebleLauncher() || PlayerManager.HasBuildableLauncher());
+        m_launcherIndicator?.SceneObject.SetActive(PlayerManager.HasShipToBuildOrUpgrade());
     }
 
     private void UpdateAdvertising()
     {
-        bool available = !m_advertisingForcedOff && GamePlatform.Advertising?.IsReadyToRewardAdvertising() == true;
+        var ads = GamePlatform.Advertising;
+        bool available = !m_advertisingForcedOff && ads != null && !ads.IsAdvertising && ads.IsReadyToRewardAdvertising();
         if (m_advertisingButton != null)
         {
             m_advertisingButton.Interactable = available;

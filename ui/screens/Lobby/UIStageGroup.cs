@@ -5,6 +5,7 @@ using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Quorvex.Platform;
+using Zarnog.Vfx;
 using Zef;
 using Zef.Table;
 using Zef.UI;
@@ -162,6 +163,10 @@ public sealed partial class UIStageGroup : UILayer
         if (reward != null && UIManager.IsValidInstance)
         {
             UIManager.Instance!.Open(Zarnog.Vimble.Ostrel.EpisodeInfo.REWARD_LAYER, "episode_page_clear_reward", reward);
+        }
+        if (reward != null)
+        {
+            InterfaceEffects.Play(InterfaceEffects.StarBurst, m_rewardButton!.GetComponent<UIRect>()!, Vector2.Zero);
         }
         ApplyStarCollection();
     }

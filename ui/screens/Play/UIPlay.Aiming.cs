@@ -15,6 +15,7 @@ public partial class UIPlay
         if (launcher != null && (launcher.IsStandby || launcher.IsAiming))
         {
             m_activeLauncherSlider = true;
+            launcher.EndKeyAim();
             if (!launcher.IsAiming)
             {
                 launcher.SetState(Launcher.STATE_AIMING);

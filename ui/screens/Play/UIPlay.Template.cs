@@ -175,8 +175,9 @@ public partial class UIPlay
             var mark = UIFactory.Node(barRect, "Mark " + (i + 1), new Vector2(60f));
             ScreenParts.Picture(mark, "Empty", ScreenParts.Icon("star_empty"), 60f);
             var light = ScreenParts.Picture(mark, "Light", ScreenParts.Icon("star_full"), 60f);
-            light.SceneObject.AddComponent<PopIn>();
             light.SceneObject.SetActive(false);
+            light.SceneObject.AddComponent<PopIn>();
+            StarLanding.Add(light.SceneObject);
             marks[i] = mark;
             lights[i] = light.SceneObject;
         }

@@ -221,6 +221,7 @@ public partial class UIPlay : UILayer, IPlayHud
     /// <summary>Every frame: the ball counters and gauges, and the skill's readiness.</summary>
     protected override void Update()
     {
+        UpdateControls();
         UpdateBallCount();
         if (m_cooldownImage != null && m_playBoard != null && m_playBoard.SpaceShip != null)
         {
@@ -375,7 +376,15 @@ public partial class UIPlay : UILayer, IPlayHud
         SetAll(m_warningCovers, false);
     }
 
-    private void OnLaunchTheBall() => SetControlPanelState(ControlPanelState.InProgress);
+    private void OnLaunchTheBall()
+    {
+        SetControlPanelState(ControlPanelState.InProgress);
+        // A key aim leaves the handle tilted; the next turn starts from an upright one.
+        if (m_sliderHandleTransform != null)
+        {
+            m_sliderHandleTransform.Transform.LocalAngle = 0f;
+        }
+    }
 
     private void OnSpeedUp() => ActivateSpeedUp(true);
 

@@ -44,7 +44,10 @@ public sealed class StarParts : Behaviour
         parts.m_stars = Lay(rect, "star_full", 1f);
         foreach (var star in parts.m_stars)
         {
-            star!.AddComponent<PopIn>().m_fromScale = 2.4f;
+            // Hidden until the run switches it on, so it lands (and bursts) only when earned.
+            star!.SetActive(false);
+            star.AddComponent<PopIn>().m_fromScale = 2.4f;
+            StarLanding.Add(star);
         }
         root.AddComponent<DelayedActive>();
     }

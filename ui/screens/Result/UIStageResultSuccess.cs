@@ -8,6 +8,7 @@ using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Quorvex.Screens;
+using Zarnog.Vfx;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Sound;
@@ -168,6 +169,11 @@ public sealed class UIStageResultSuccess : UIResult
         var layer = new UIStageResultSuccess();
         root.AddComponent(layer);
         var panel = ResultLayout.Build(root, layer, ResultTexts.CLEAR, UIPalette.Positive, 1060f);
+        // Motes rise over the scrim and behind the panel for as long as the cleared level's result is shown.
+        var celebration = SceneObject.Instantiate(InterfaceEffects.Celebration, root.Transform);
+        var motes = celebration.GetComponent<UIRect>()!;
+        motes.AnchorMin = motes.AnchorMax = new Vector2(0.5f, 0f);
+        celebration.Transform.SetSiblingIndex(panel.Transform.GetSiblingIndex());
         var stars = UIFactory.Node(panel, "Stars");
         stars.CentreAt(new Vector2(0.5f, 1f), new Vector2(0f, ResultLayout.CONTENT_TOP - 110f), new Vector2(600f, 200f));
         StarParts.Lay(stars, "star_empty", 0.9f);

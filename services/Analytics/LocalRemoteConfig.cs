@@ -9,7 +9,8 @@ namespace Quorvex.Services;
 /// <summary>
 /// Remote configuration from files: the values shipped in content/config/remote.json, each replaced by the same
 /// key of remote_config.json in the data folder when that file exists, so a player or tester can try other
-/// values (the update box, for one) by editing it. A fetch reads the data folder's file again.
+/// values (the update box, for one) by editing it. A fetch reads the data folder's file again. Defaults answer
+/// for keys that no active value has.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
@@ -19,6 +20,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     private readonly Dictionary<string, string> m_shipped;
     private Dictionary<string, string> m_fetched = new(StringComparer.Ordinal);
     private Dictionary<string, string> m_active = new(StringComparer.Ordinal);
+    private Dictionary<string, string> m_defaults = new(StringComparer.Ordinal);
 
     /// <summary>Reads the shipped values; a broken shipped file is a <see cref="ContentException"/>.</summary>
     public LocalRemoteConfig(string? shippedPath = null, string? overridePath = null)
@@ -56,7 +58,10 @@ public sealed class LocalRemoteConfig : IRemoteConfig
 
     public void Activate() => m_active = m_fetched;
 
-    public string GetString(string key) => m_active.GetValueOrDefault(key, "");
+    public string GetString(string key)
+        => m_active.TryGetValue(key, out string? value) ? value : m_defaults.GetValueOrDefault(key, "");
+
+    public void SetDefaults(IReadOnlyDictionary<string, string> defaults) => m_defaults = new Dictionary<string, string>(defaults, StringComparer.Ordinal);
 
     /// <summary>The player's own file may be anything: a bad one is reported and the shipped values stay.</summary>
     private void ReadOverride()
