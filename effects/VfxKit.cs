@@ -41,6 +41,7 @@ internal static class VfxKit
         flash.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.4f);
         flash.AlphaOverLifetime = ParticleCurve.Linear(1f, 0f);
         flash.Emitter.Bursts = Once(1);
+        flash.DimWithIntensity = true;
         return flash;
     }
 

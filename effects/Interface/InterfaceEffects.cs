@@ -90,6 +90,7 @@ public static class InterfaceEffects
         flash.SizeOverLifetime = ParticleCurve.Linear(0.5f, 1.3f);
         flash.AlphaOverLifetime = ParticleCurve.Linear(1f, 0f);
         flash.Emitter.Bursts = VfxKit.Once(1);
+        flash.DimWithIntensity = true;
         var ring = AddSystem(root, "Ring", VfxArt.Ring, false);
         ring.Duration = 0.5f;
         ring.StartLifetime = 0.45f;
@@ -127,6 +128,7 @@ public static class InterfaceEffects
         flash.StartColor = P.Silver;
         flash.AlphaOverLifetime = ParticleCurve.Linear(1f, 0f);
         flash.Emitter.Bursts = VfxKit.Once(1);
+        flash.DimWithIntensity = true;
         var shards = AddSystem(root, "Shards", VfxArt.Shard, false);
         shards.Renderer.Blend = ParticleBlend.Alpha;
         shards.Duration = 1f;

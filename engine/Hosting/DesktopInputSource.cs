@@ -187,6 +187,7 @@ internal sealed class DesktopInputSource : IInputSource
                 Key.F11 => [Keys.F11],
                 Key.Shift => [Keys.LeftShift, Keys.RightShift],
                 Key.Alt => [Keys.LeftAlt, Keys.RightAlt],
+                Key.Tab => [Keys.Tab],
                 Key.F => [Keys.F],
                 Key.Digit1 => [Keys.D1, Keys.NumPad1],
                 Key.Digit2 => [Keys.D2, Keys.NumPad2],

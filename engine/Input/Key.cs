@@ -35,4 +35,5 @@ public enum Key
     Digit1,
     Digit2,
     Digit3,
+    Tab,
 }

@@ -2,7 +2,8 @@ namespace Engine.Particles;
 
 /// <summary>
 /// One knob for how much decorative motion the game shows, 0 to 1: it scales how many particles every system
-/// emits, and the game scales its shakes by it. A reduced-motion setting turns it down; 1 is the full show.
+/// emits (and how bright a flash is, <see cref="ParticleSystem.DimWithIntensity"/>), and the game scales its shakes,
+/// bursts and flashes by it. The reduced-motion setting turns it down; 1 is the full show.
 /// </summary>
 public static class EffectIntensity
 {

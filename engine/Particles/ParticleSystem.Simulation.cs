@@ -26,7 +26,7 @@ public sealed partial class ParticleSystem
         // A one-shot's last frame emits only for the part of it inside the cycle.
         float span = Loop ? deltaTime : Math.Min(deltaTime, m_duration - m_time);
         m_time += deltaTime;
-        m_rateCarry += Emitter.Rate * span * EffectIntensity.Value;
+        m_rateCarry += Emitter.Rate * span * (DimWithIntensity ? 1f : EffectIntensity.Value);
         if (m_rateCarry >= 1f)
         {
             int born = (int)m_rateCarry;
@@ -102,6 +102,11 @@ public sealed partial class ParticleSystem
     /// <summary>A count as the effect intensity scales it; the fraction left over is a chance of one more.</summary>
     private void SpawnScaled(int count)
     {
+        if (DimWithIntensity)
+        {
+            Spawn(count);
+            return;
+        }
         float scaled = count * EffectIntensity.Value;
         int whole = (int)scaled;
         if (m_random.NextFloat() < scaled - whole)
@@ -144,6 +149,10 @@ public sealed partial class ParticleSystem
             p.StartColor = StartColorAlt is { } alt
                 ? Vector4.Lerp(StartColor.ToVector4(), alt.ToVector4(), m_random.NextFloat())
                 : StartColor.ToVector4();
+            if (DimWithIntensity)
+            {
+                p.StartColor *= EffectIntensity.Value;
+            }
             p.Frame = Sheet != null ? (int)(m_random.NextFloat() * Sheet.FrameCount) : 0;
         }
     }

@@ -79,6 +79,12 @@ public sealed partial class ParticleSystem : Behaviour
 
     public Color? StartColorAlt { get; set; }
 
+    /// <summary>
+    /// A flash: the effect intensity dims its particles instead of thinning them, so a toned-down flash is still
+    /// there, only softer (thinning a single particle would drop it at random).
+    /// </summary>
+    public bool DimWithIntensity { get; set; }
+
     /// <summary>Units per second squared, in the world's frame.</summary>
     public Vector2 Gravity { get; set; }
 

@@ -190,6 +190,7 @@ public sealed partial class BrickPlayBoard : StateMachine
     {
         EventMessenger<Message>.AddListener(Message.Pause, OnPause);
         EventMessenger<Message>.AddListener(Message.Resume, OnResume);
+        EventMessenger<Message>.AddListener(Message.OptionChanged, UpdateColorDefine);
     }
 
     /// <summary>Play is left: nothing of it may stay behind, and no state of it may answer the next play's calls.</summary>
@@ -199,6 +200,7 @@ public sealed partial class BrickPlayBoard : StateMachine
         m_curStateName = null;
         EventMessenger<Message>.RemoveListener(Message.Pause, OnPause);
         EventMessenger<Message>.RemoveListener(Message.Resume, OnResume);
+        EventMessenger<Message>.RemoveListener(Message.OptionChanged, UpdateColorDefine);
         Clear();
     }
 

@@ -5,7 +5,7 @@ namespace Quorvex;
 
 /// <summary>
 /// The subscenes' zooms of the main camera: a new zoom takes over from the one still running, so two subscenes'
-/// zooms never fight over the camera.
+/// zooms never fight over the camera. Under reduced motion a zoom is a cut to its size.
 /// </summary>
 public static class CameraZoom
 {
@@ -16,6 +16,11 @@ public static class CameraZoom
 
     public static void To(float size, float seconds, Ease ease = Ease.Linear)
     {
+        if (DisplayAids.ReducedMotion)
+        {
+            Set(size);
+            return;
+        }
         var camera = Camera.Main;
         Stop(camera);
         if (camera == null)

@@ -72,6 +72,8 @@ public sealed partial class MainScene : Scene, ICommonIntergration
     protected override void OnEndSequenceProcessor()
     {
         base.OnEndSequenceProcessor();
+        // Every manager stands now: the comfort options reach the configuration, the effects and the focus ring.
+        DisplayAids.Apply();
         if (m_subsceneManager == null)
         {
             Log.Error("No subscene manager under the main scene.");

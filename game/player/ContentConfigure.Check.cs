@@ -23,6 +23,11 @@ public sealed partial class ContentConfigure
             check.Fail("$.textColors", "needs one text colour per brick colour (" + m_brickColors.Length + "), found "
                 + m_textColors.Length);
         }
+        if (m_assistBrickColors.Length != 0 && m_assistBrickColors.Length != m_brickColors.Length)
+        {
+            check.Fail("$.assistBrickColors", "needs one assist colour per brick colour (" + m_brickColors.Length + "), found "
+                + m_assistBrickColors.Length);
+        }
         check.Within("$.rating3", m_rating3, 0.0001, 1);
         check.Within("$.rating2", m_rating2, 0, m_rating3);
         check.Within("$.rating1", m_rating1, 0, m_rating2);

@@ -66,6 +66,13 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
     [JsonRequired]
     public Color[] m_brickColors = [];
 
+    /// <summary>
+    /// Cell colours by colour index under colour assist, one per brick colour: they step down in lightness from the
+    /// weakest band to the toughest and alternate along blue and yellow, the contrasts the common colour-vision
+    /// deficiencies keep. None leaves colour assist to the marks alone.
+    /// </summary>
+    public Color[] m_assistBrickColors = [];
+
     /// <summary>Durability-text colours by colour index.</summary>
     [JsonRequired]
     public Color[] m_textColors = [];
@@ -114,6 +121,8 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
     /// <summary>Reference colour of the single-hue palette; −1 is off.</summary>
     private int m_refColorIndex = -1;
 
+    private bool m_colorAssist;
+
     /// <summary>Reads the authored record; attach it with <c>sceneObject.AddComponent(record)</c>.</summary>
     public static ContentConfigure Load(string? path = null)
         => ContentJson.Load<ContentConfigure>(path ?? ContentPaths.Resolve(FILE));
@@ -157,9 +166,14 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
     /// <summary>Turns the single-hue palette on around a colour index, or off with a value below 0.</summary>
     public void SetRecColor(int index) => m_refColorIndex = index;
 
+    /// <summary>Colour assist: the assist palette for the bands and a mark on every banded cell (the player's option, applied at start-up and on change).</summary>
+    public bool IsColorAssist => m_colorAssist;
+
+    public void SetColorAssist(bool on) => m_colorAssist = on;
+
     /// <summary>
     /// The colour of a cell's colour index. In the single-hue mode every index is the reference colour, lighter
-    /// for low indices and darker for high ones.
+    /// for low indices and darker for high ones; under colour assist it is the assist palette's.
     /// </summary>
     public Color GetBrickColor(int index)
     {
@@ -167,7 +181,8 @@ public sealed partial class ContentConfigure : SystemBehaviour<ContentConfigure>
         {
             return m_refColorIndex < m_brickColors.Length ? m_brickColors[m_refColorIndex] * (1.6f - 0.2f * index) : Color.White;
         }
-        return index >= 0 && index < m_brickColors.Length ? m_brickColors[index] : Color.White;
+        var palette = m_colorAssist && m_assistBrickColors.Length == m_brickColors.Length ? m_assistBrickColors : m_brickColors;
+        return index >= 0 && index < palette.Length ? palette[index] : Color.White;
     }
 
     public Color GetTextColor(int index)

@@ -25,6 +25,8 @@ public static class Options
     public const string WINDOW_Y_KEY = "Quorvex.options.window_y";
     public const string WINDOW_WIDTH_KEY = "Quorvex.options.window_width";
     public const string WINDOW_HEIGHT_KEY = "Quorvex.options.window_height";
+    public const string REDUCED_MOTION_KEY = "Quorvex.options.reduced_motion";
+    public const string COLOR_ASSIST_KEY = "Quorvex.options.color_assist";
 
     /// <summary>The loudest volume setting, in percent.</summary>
     public const int MAX_VOLUME = UserSettings.MAX_VOLUME;
@@ -102,6 +104,20 @@ public static class Options
     {
         get => GetFlag(FULLSCREEN_KEY, false);
         set => SetFlag(FULLSCREEN_KEY, value);
+    }
+
+    /// <summary>Camera shakes, zooms, particle bursts and flashes toned down; off when absent.</summary>
+    public static bool ReducedMotion
+    {
+        get => GetFlag(REDUCED_MOTION_KEY, false);
+        set => SetFlag(REDUCED_MOTION_KEY, value);
+    }
+
+    /// <summary>Durability bands in a palette safe for the common colour-vision deficiencies, each with its own mark; off when absent.</summary>
+    public static bool ColorAssist
+    {
+        get => GetFlag(COLOR_ASSIST_KEY, false);
+        set => SetFlag(COLOR_ASSIST_KEY, value);
     }
 
     /// <summary>

@@ -132,8 +132,58 @@ public sealed class BoardJuiceTests : FunctionBoardTest, IDisposable
         Assert.All(pickup.GetComponentsInChildren<ParticleRenderer>(), r => Assert.Equal(LauncherArt.AbilityColor(Ball.Ability.Reflect), r.Color));
     }
 
+    [Theory]
+    [InlineData(false, 1f, CellTemplates.SPARK_COUNT)]
+    [InlineData(true, DisplayAids.REDUCED_INTENSITY, 3)]
+    public void Reduced_motion_thins_bursts_dims_flashes_and_makes_zooms_cuts(bool reduced, float intensity, int sparks)
+    {
+        Play(LevelText.Cells(". . . . . . . . .", $". . . {CellIds.BRICK}:5 . {CellIds.BRICK}:1 . . ."));
+        DisplayAids.Apply(reduced, false);
+        Assert.Equal(intensity, EffectIntensity.Value);
+
+        var brick = BrickAt(3, 1);
+        brick.OnHit(1, false);
+        Assert.Equal(sparks, brick.m_hitFx!.ShownSparks);
+        Assert.Equal(sparks, CountVisible(brick.m_hitFx.m_sparks));
+
+        BrickAt(5, 1).OnHit(1, false);
+        Host.StepFrame();
+        var burst = Assert.Single(Playing(BoardVfx.BRICK_BURST));
+        var flash = burst.Transform.Find("Flash")!.SceneObject.GetComponent<ParticleSystem>()!;
+        Assert.Equal(1, flash.ParticleCount);
+        Assert.Equal(0.9f * intensity, flash.Particles[0].StartColor.W, 2);
+
+        var line = SceneObject.Instantiate(LineFlash.Template).GetComponent<LineFlash>()!;
+        Host.StepFrame();
+        Assert.InRange(line.m_renderer!.Color.A / 255f, 0f, intensity * (line.m_color.A / 255f) + 0.01f);
+
+        var camera = Engine.Rendering.Camera.Main!;
+        float from = camera.OrthographicSize;
+        CameraZoom.To(from + 2f, 1f);
+        Host.StepSeconds(0.5);
+        if (reduced)
+        {
+            Assert.Equal(from + 2f, camera.OrthographicSize, 4);
+        }
+        else
+        {
+            Assert.InRange(camera.OrthographicSize, from + 0.5f, from + 1.5f);
+        }
+    }
+
+    private static int CountVisible(Engine.Rendering.SpriteRenderer[] sprites)
+    {
+        int count = 0;
+        foreach (var sprite in sprites)
+        {
+            count += sprite.Visible ? 1 : 0;
+        }
+        return count;
+    }
+
     public void Dispose()
     {
+        DisplayAids.Apply(false, false);
         EffectIntensity.Value = 1f;
         GC.SuppressFinalize(this);
     }

@@ -169,6 +169,28 @@ public sealed class ParticleEmissionTests : ParticleTest
         Assert.InRange(rate.ParticleCount, min - 2, max);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.05f)]
+    public void A_flash_keeps_its_one_particle_at_any_intensity_and_dims_instead(float intensity)
+    {
+        EffectIntensity.Value = intensity;
+        var flash = NewSystem();
+        flash.StartLifetime = 100f;
+        flash.StartColor = new Color(200, 100, 50, 255);
+        flash.DimWithIntensity = true;
+        flash.Emitter.Bursts = [new ParticleBurst(0f, 1)];
+
+        flash.Play();
+        Host.StepFrame();
+
+        Assert.Equal(1, flash.ParticleCount);
+        var colour = flash.Particles[0].StartColor;
+        Assert.Equal(intensity, colour.W, 3);
+        Assert.Equal(200f / 255f * intensity, colour.X, 3);
+    }
+
     private static bool Fits(EmitterShape shape, bool edge, Vector2 q)
     {
         const float e = 1e-4f;

@@ -114,6 +114,57 @@ public sealed class SettingsTests : ScreenTest
         Assert.Equal(accepts, Options.FullScreen);
     }
 
+    [Theory]
+    [InlineData(true, Options.REDUCED_MOTION_KEY, "Softer shakes, zooms, bursts and flashes.")]
+    [InlineData(false, Options.COLOR_ASSIST_KEY, "Colour-blind safe blocks, each level with its own mark.")]
+    public void The_comfort_switches_explain_themselves_are_reached_by_keys_stored_and_applied_at_once(bool reduced, string key, string note)
+    {
+        var config = new SceneObject("ContentConfigure").AddComponent(ContentConfigure.Load());
+        Start();
+        try
+        {
+            UseComfortSwitch(config, reduced, key, note);
+        }
+        finally
+        {
+            DisplayAids.Apply(false, false);
+        }
+    }
+
+    private void UseComfortSwitch(ContentConfigure config, bool reduced, string key, string note)
+    {
+        var settings = OpenSettings();
+        var toggle = (reduced ? settings.m_reducedMotionToggle : settings.m_colorAssistToggle)!;
+        Assert.Equal(note, toggle.Transform.Parent!.Find("Note")!.SceneObject.GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.False(toggle.IsOn);
+
+        for (int i = 0; i < 40 && !ReferenceEquals(Manager.Focus!.Focused, toggle); i++)
+        {
+            Tap(Engine.Input.Key.Tab);
+        }
+        Assert.Same(toggle, Manager.Focus!.Focused);
+        Tap(Engine.Input.Key.Enter);
+
+        Assert.True(toggle.IsOn);
+        Assert.Equal(1, StoredInt(key));
+        Assert.Equal(reduced ? DisplayAids.REDUCED_INTENSITY : 1f, Engine.Particles.EffectIntensity.Value);
+        Assert.Equal(!reduced, Manager.FocusRingGlides);
+        Assert.Equal(!reduced, config.IsColorAssist);
+
+        settings.Close();
+        Host.StepSeconds(0.4);
+        settings = OpenSettings();
+        Assert.True((reduced ? settings.m_reducedMotionToggle : settings.m_colorAssistToggle)!.IsOn);
+    }
+
+    private void Tap(Engine.Input.Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.StepFrame();
+        Host.Input.SetKey(key, false);
+        Host.StepFrame();
+    }
+
     [Fact]
     public void Without_a_window_there_is_no_window_mode_to_change()
     {

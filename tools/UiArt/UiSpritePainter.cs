@@ -31,6 +31,7 @@ public static class UiSpritePainter
             UISkinSprites.Scrollbar => Scrollbar(info),
             UISkinSprites.Badge => Badge(info),
             UISkinSprites.Ring => Ring(info),
+            UISkinSprites.FocusRing => FocusRing(info),
             _ when info.Name.StartsWith("icon_", StringComparison.Ordinal) => UiIconPainter.Paint(info),
             _ => throw new ArgumentException($"No painter for UI sprite '{info.Name}'.", nameof(info)),
         };
@@ -186,6 +187,29 @@ public static class UiSpritePainter
         var canvas = new TextureCanvas(info.Width, info.Height);
         float c = info.Width * 0.5f;
         canvas.Ring(c, c, c - 10, 14f, Color.White);
+        return canvas.ToTexture();
+    }
+
+    /// <summary>
+    /// The keyboard focus: a bright rounded outline in a soft glow on both sides, white so the skin tints it. The
+    /// stroke sits <see cref="Engine.UI.Navigation.UIFocusRing.GlowMargin"/> texels inside the edge.
+    /// </summary>
+    private static Texture FocusRing(UISkinSpriteInfo info)
+    {
+        var canvas = new TextureCanvas(info.Width, info.Height);
+        float m = Engine.UI.Navigation.UIFocusRing.GlowMargin;
+        float w = info.Width - 2f * m, h = info.Height - 2f * m;
+        float radius = UISkinSprites.ButtonRadius + Engine.UI.Navigation.UIFocusRing.Gap;
+        // The glow: thin strokes stepping out from the line and in from it, fading with the square of the distance.
+        for (float d = 2f; d < m; d += 2f)
+        {
+            float fade = (1f - d / m) * (1f - d / m);
+            canvas.StrokeRoundedRect(m - d, m - d, w + 2f * d, h + 2f * d, radius + d, 2f, Color.White * (0.3f * fade));
+            float inner = d * 0.6f;
+            canvas.StrokeRoundedRect(m + inner, m + inner, w - 2f * inner, h - 2f * inner, MathF.Max(2f, radius - inner), 2f,
+                Color.White * (0.18f * fade));
+        }
+        canvas.StrokeRoundedRect(m - 1f, m - 1f, w + 2f, h + 2f, radius + 1f, 5f, Color.White);
         return canvas.ToTexture();
     }
 }

@@ -34,6 +34,9 @@ public partial class UILayer : Behaviour
     public string m_closeClipName = "dialog_close";
     public RatioOffsetTarget[] m_ratioTargets = [];
 
+    /// <summary>Keys and the gamepad move focus through this screen's widgets; the play screen keeps them for play.</summary>
+    public bool m_focusNavigation = true;
+
     protected UIGroup? m_canvasGroup;
     protected Transform? m_transform;
 

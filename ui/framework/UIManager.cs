@@ -4,6 +4,8 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
+using Engine.UI.Navigation;
+using Engine.UI.Skin;
 
 namespace Zef.UI;
 
@@ -11,7 +13,7 @@ namespace Zef.UI;
 /// Opens screens by name from their templates in the "UI" folder, keeps the HUD and the popup stack, routes the
 /// back key, shows message boxes, progress overlays and fades, and picks the layout for the screen's ratio.
 /// </summary>
-public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgressIndicator
+public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgressIndicator, IFocusScopeSource
 {
     public const string MESSAGE_LAYER = "Message";
     public const string QUIT_LAYER = "Quit";
@@ -34,6 +36,8 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     private readonly Random m_random = new(0);
     private UICanvasScaler? m_canvasScaler;
     private UILayer? m_curHudLayer;
+    private UIFocusNavigator? m_focus;
+    private bool m_focusRingGlides = true;
 
     public RatioConfig? CurrentRatioConfig { get; private set; }
 
@@ -63,6 +67,46 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     public IReadOnlyList<UILayer> PopupStack => m_popupLayerStack;
 
     public UILayer? CurrentHud => m_curHudLayer;
+
+    /// <summary>Keyboard and gamepad focus over the screens; built with the layers.</summary>
+    public UIFocusNavigator? Focus => m_focus;
+
+    /// <summary>The focus ring glides between widgets; off (reduced motion), it jumps.</summary>
+    public bool FocusRingGlides
+    {
+        get => m_focusRingGlides;
+        set
+        {
+            m_focusRingGlides = value;
+            var ring = m_focus?.GetComponentInChildren<UIFocusRing>(true);
+            if (ring != null)
+            {
+                ring.Glide = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Focus stays in the top popup, so a popup traps it; with none open it moves over the HUD, unless that HUD
+    /// keeps the keys for itself (play). A popup on its way out takes no focus.
+    /// </summary>
+    public Transform? FocusScope
+    {
+        get
+        {
+            for (int i = m_popupLayerStack.Count - 1; i >= 0; i--)
+            {
+                var popup = m_popupLayerStack[i];
+                if (!IsAlive(popup) || popup.IsClosing)
+                {
+                    continue;
+                }
+                return popup.m_focusNavigation ? popup.Transform : null;
+            }
+            var hud = m_curHudLayer;
+            return hud != null && IsAlive(hud) && hud.SceneObject.ActiveInHierarchy && hud.m_focusNavigation ? hud.Transform : null;
+        }
+    }
 
     protected override void OnAwakeSingleton()
     {
@@ -366,6 +410,12 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
         {
             m_popupStorage = NewLayer(root, "Popup Storage");
             m_popupStorage.SceneObject.SetActive(false);
+        }
+        if (m_focus == null)
+        {
+            m_focus = UIFactory.FocusLayer(root);
+            m_focus.ScopeSource = this;
+            FocusRingGlides = m_focusRingGlides;
         }
     }
 

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.UI;
+using Engine.UI.Navigation;
 using Engine.UI.Skin;
 using Zef.Table;
 
@@ -35,6 +36,8 @@ public class UIQuit : UILayer
         var warning = UISkin.Default.ButtonColors(UIButtonStyle.Warning);
         parts.RightButton!.GetComponent<UIImage>()!.Color = warning.Face;
         parts.RightLabel!.Color = warning.Label;
+        // Nor where keys start: the first marked button in the tree takes focus, so Enter after the back key stays.
+        parts.LeftButton.SceneObject.AddComponent<UIDefaultFocus>();
         parts.LeftButton.OnClick.AddListener(layer.OnCancel);
         parts.RightButton.OnClick.AddListener(layer.OnQuit);
     }

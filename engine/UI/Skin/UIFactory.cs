@@ -46,6 +46,23 @@ public static class UIFactory
         return image;
     }
 
+    /// <summary>
+    /// Keyboard and gamepad focus over everything under <paramref name="parent"/>: a navigator on a node stretched
+    /// over it and, as that node's only child, the glowing ring in a pale accent. Build it after the screens'
+    /// layers so it draws above them.
+    /// </summary>
+    public static Navigation.UIFocusNavigator FocusLayer(UIRect parent, string name = "Focus Layer", UISkin? skin = null)
+    {
+        skin ??= UISkin.Default;
+        var layer = NewRect(parent, name).Stretch();
+        var navigator = layer.SceneObject.AddComponent<Navigation.UIFocusNavigator>();
+        // Paler than the accent, so the ring still reads around the accent's own primary buttons.
+        var image = Image(layer, "Focus Ring", skin.FocusRing, Color.Lerp(UIPalette.Accent, Color.White, 0.45f), UIImageType.Sliced);
+        image.RaycastTarget = false;
+        image.SceneObject.AddComponent<Navigation.UIFocusRing>().Navigator = navigator;
+        return navigator;
+    }
+
     /// <summary>One of the look's icons at a size, centred, tinted (white by default); it does not take the pointer.</summary>
     public static UIImage Icon(UIRect parent, string name, UIIcon icon, float size = 64f, Color? color = null, UISkin? skin = null)
     {
@@ -103,7 +120,8 @@ public static class UIFactory
 
     /// <summary>
     /// A button with a centred label (and an optional icon before it) in one of the look's styles. It tints for its
-    /// states and swaps to the pressed sprite, whose face sits lower; the label sinks with it.
+    /// states and swaps to the pressed sprite, whose face sits lower; the label sinks with it. A primary button is
+    /// where keyboard focus starts on its screen.
     /// </summary>
     public static UIButton Button(UIRect parent, string name, string label, UIButtonStyle style = UIButtonStyle.Primary,
         Vector2? size = null, UIIcon? icon = null, UISkin? skin = null)
@@ -139,6 +157,11 @@ public static class UIFactory
             text.Rect.AnchoredPosition = new Vector2(left + iconSize + gap + labelWidth * 0.5f, 0f);
         }
         SinkWhenPressed(button, content);
+        if (style == UIButtonStyle.Primary)
+        {
+            // The brightest button is the screen's main action: keys start there.
+            root.SceneObject.AddComponent<Navigation.UIDefaultFocus>();
+        }
         return button;
     }
 

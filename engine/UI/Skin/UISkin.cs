@@ -86,6 +86,7 @@ public sealed class UISkin
     public Sprite Scrollbar => this[UISkinSprites.Scrollbar];
     public Sprite Badge => this[UISkinSprites.Badge];
     public Sprite Ring => this[UISkinSprites.Ring];
+    public Sprite FocusRing => this[UISkinSprites.FocusRing];
 
     /// <summary>A sprite of the look by file name (see <see cref="UISkinSprites"/>).</summary>
     public Sprite this[string name] => m_sprites.TryGetValue(name, out var sprite)

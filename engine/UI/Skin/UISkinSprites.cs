@@ -25,6 +25,7 @@ public static class UISkinSprites
     public const string Scrollbar = "scrollbar";
     public const string Badge = "badge";
     public const string Ring = "ring";
+    public const string FocusRing = "focus_ring";
 
     /// <summary>Corner radius of panels and dialogs.</summary>
     public const int PanelRadius = 28;
@@ -69,6 +70,7 @@ public static class UISkinSprites
             new(Scrollbar, 20, 20, SpriteBorder.Uniform(7)),
             new(Badge, 48, 48, SpriteBorder.None),
             new(Ring, 128, 128, SpriteBorder.None),
+            new(FocusRing, 128, 128, SpriteBorder.Uniform(56)),
         };
         foreach (var icon in Enum.GetValues<UIIcon>())
         {

@@ -23,4 +23,11 @@ public sealed class UIButton : UISelectable, IPointerClickHandler
             OnClick.Invoke();
         }
     }
+
+    public override bool Submit()
+    {
+        bool live = IsActiveAndEnabled && IsInteractable();
+        Click();
+        return live;
+    }
 }

@@ -169,6 +169,51 @@ public sealed class UIScrollView : Behaviour, IInitializePotentialDragHandler, I
         m_animationDuration = duration;
     }
 
+    /// <summary>
+    /// Scrolls the least distance that brings <paramref name="target"/> (a node inside the content) wholly into the
+    /// viewport along the scrolling axes, or its start edge when it is larger than the viewport, as far as the
+    /// content's ends allow. Nothing moves when it is already in view.
+    /// </summary>
+    public void ScrollIntoView(UIRect target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Content == null)
+        {
+            return;
+        }
+        var item = target.WorldBounds;
+        var view = Viewport.WorldBounds;
+        var content = Content.WorldBounds;
+        var local = Content.Rect;
+        float perX = local.Width > 0f ? content.Width / local.Width : 1f;
+        float perY = local.Height > 0f ? content.Height / local.Height : 1f;
+        var position = Content.AnchoredPosition;
+        if (Horizontal && perX > 0f)
+        {
+            position.X += Reveal(item.XMin, item.XMax, view.XMin, view.XMax) / perX;
+        }
+        if (Vertical && perY > 0f)
+        {
+            // The content's y is up, and the start of a vertical list is its top.
+            position.Y -= Reveal(-item.YMax, -item.YMin, -view.YMax, -view.YMin) / perY;
+        }
+        position = ClampContentPosition(position);
+        if (position != Content.AnchoredPosition)
+        {
+            ScrollTo(position, duration);
+        }
+    }
+
+    /// <summary>How far to move the content along an axis so [min, max] lies in [viewMin, viewMax], its start first.</summary>
+    private static float Reveal(float min, float max, float viewMin, float viewMax)
+    {
+        if (min < viewMin || max - min > viewMax - viewMin)
+        {
+            return viewMin - min;
+        }
+        return max > viewMax ? viewMax - max : 0f;
+    }
+
     /// <summary>The content position nearest to <paramref name="position"/> that keeps the content over the viewport.</summary>
     public Vector2 ClampContentPosition(Vector2 position)
     {

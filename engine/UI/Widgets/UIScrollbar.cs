@@ -17,6 +17,9 @@ public sealed class UIScrollbar : UISelectable, IInitializePotentialDragHandler,
     private bool m_held;
     private float m_grip;
 
+    /// <summary>The keys scroll the list it belongs to by moving focus through the list's items instead.</summary>
+    public override bool IsNavigable => false;
+
     /// <summary>The handle, whose parent is the track.</summary>
     public UIRect? HandleRect
     {

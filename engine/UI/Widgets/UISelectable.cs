@@ -129,6 +129,15 @@ public abstract class UISelectable : Behaviour, IPointerEnterHandler, IPointerEx
         return true;
     }
 
+    /// <summary>Whether keyboard and gamepad focus stops here; parts of other widgets (a scroll bar) opt out.</summary>
+    public virtual bool IsNavigable => true;
+
+    /// <summary>Enter, Space or a gamepad's A on the focused widget: true when it did something.</summary>
+    public virtual bool Submit() => false;
+
+    /// <summary>Left (−1) or right (+1) on the focused widget: true when the widget used it (a slider steps) rather than focus moving on.</summary>
+    public virtual bool Nudge(int direction) => false;
+
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         IsPointerInside = true;

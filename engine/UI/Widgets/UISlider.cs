@@ -111,6 +111,25 @@ public sealed class UISlider : UISelectable, IInitializePotentialDragHandler, ID
 
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
+    /// <summary>The share of the range one key press moves a slider that is not in whole numbers.</summary>
+    public const float NudgeShare = 0.1f;
+
+    /// <summary>
+    /// Left and right step a horizontal slider by a tenth of its range (one for whole numbers), towards its
+    /// maximum on the right whichever way it grows; a vertical slider leaves them to focus.
+    /// </summary>
+    public override bool Nudge(int direction)
+    {
+        if (!IsHorizontal || !IsActiveAndEnabled || !IsInteractable())
+        {
+            return false;
+        }
+        float step = m_wholeNumbers ? 1f : (m_max - m_min) * NudgeShare;
+        float sign = m_direction == UIDirection.RightToLeft ? -direction : direction;
+        Value = m_value + sign * step;
+        return true;
+    }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);

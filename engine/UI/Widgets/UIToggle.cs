@@ -77,6 +77,17 @@ public sealed class UIToggle : UISelectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Flips it as a click would.</summary>
+    public override bool Submit()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable())
+        {
+            return false;
+        }
+        IsOn = !m_isOn;
+        return true;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

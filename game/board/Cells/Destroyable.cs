@@ -19,6 +19,9 @@ public partial class Destroyable : Cell
     public Template? m_specialFx;
     public Sfx? m_destroySfx;
     public TextRenderer? m_durabilityText;
+
+    /// <summary>Colour assist's mark of the band, shown only under assist.</summary>
+    public SpriteRenderer? m_bandMark;
     public bool m_useTextColor = true;
     public bool m_coverable;
     public bool m_coveredAtStart = true;
@@ -117,6 +120,11 @@ public partial class Destroyable : Cell
         if (m_useTextColor && m_durabilityText != null)
         {
             SetTint(m_durabilityText, config.GetTextColor(colorIndex));
+        }
+        if (m_bandMark != null)
+        {
+            m_bandMark.Visible = config.IsColorAssist;
+            m_bandMark.Sprite = BandMarkArt.For(colorIndex);
         }
     }
 

@@ -1,9 +1,13 @@
+using Engine.Particles;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Quorvex;
 
-/// <summary>A small burst of sparks flying out from the centre and fading: the hit burst of a cell.</summary>
+/// <summary>
+/// A small burst of sparks flying out from the centre and fading: the hit burst of a cell. The effect intensity
+/// thins it (reduced motion) down to at least one spark.
+/// </summary>
 public sealed class HitBurst : Behaviour
 {
     public SpriteRenderer[] m_sparks = [];
@@ -12,6 +16,7 @@ public sealed class HitBurst : Behaviour
     public Color m_color = Color.White;
 
     private Vector2[] m_directions = [];
+    private int m_shown;
     private float m_time;
     private bool m_playing;
     private int m_seed;
@@ -20,11 +25,19 @@ public sealed class HitBurst : Behaviour
 
     public bool IsPlaying => m_playing;
 
+    /// <summary>How many sparks the current burst shows.</summary>
+    public int ShownSparks => m_playing ? m_shown : 0;
+
     public void Play()
     {
         SceneObject.SetActive(true);
         m_time = 0f;
         m_playing = true;
+        m_shown = Math.Clamp((int)MathF.Ceiling(m_sparks.Length * EffectIntensity.Value), 1, m_sparks.Length);
+        for (int i = m_shown; i < m_sparks.Length; i++)
+        {
+            m_sparks[i].Visible = false;
+        }
         // A fixed turn per play keeps bursts varied without a shared random source.
         float turn = (m_seed++ % 7) * 0.41f;
         for (int i = 0; i < m_directions.Length; i++)
@@ -69,7 +82,7 @@ public sealed class HitBurst : Behaviour
     {
         float reach = m_distance * (1f - (1f - t) * (1f - t));
         float alpha = 1f - t;
-        for (int i = 0; i < m_sparks.Length; i++)
+        for (int i = 0; i < m_shown; i++)
         {
             var spark = m_sparks[i];
             spark.Visible = true;

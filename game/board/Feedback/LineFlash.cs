@@ -1,10 +1,14 @@
+using Engine.Particles;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Zef;
 
 namespace Quorvex;
 
-/// <summary>A band of light across a removed line that fades and puts itself back in the pool.</summary>
+/// <summary>
+/// A band of light across a removed line that fades and puts itself back in the pool; the effect intensity dims it
+/// (reduced motion).
+/// </summary>
 public sealed class LineFlash : Behaviour
 {
     public const float DURATION = 0.35f;
@@ -39,7 +43,7 @@ public sealed class LineFlash : Behaviour
     {
         if (m_renderer != null)
         {
-            m_renderer.Color = m_color * (1f - t);
+            m_renderer.Color = m_color * ((1f - t) * EffectIntensity.Value);
             m_renderer.Transform.LocalScale = new Vector3(1f, 1f + t, 1f);
         }
     }

@@ -106,6 +106,7 @@ public static class CellTemplates
             brick.m_coverRenderer = AddSprite(root, "Cover", CellArt.Cover(kind.Width, kind.Height), COVER_ORDER, elements);
             brick.m_coverRenderer.Color = CellArt.Shield;
         }
+        brick.m_bandMark = AddBandMark(root, kind, elements);
         brick.m_durabilityText = AddNumber(root, kind);
         brick.m_sortingElements = [.. elements];
         brick.m_sortingLayerName = SORTING_LAYER;
@@ -201,6 +202,16 @@ public static class CellTemplates
         var burst = new HitBurst { m_sparks = sparks, m_duration = 0.3f, m_distance = 0.6f };
         holder.AddComponent(burst);
         return burst;
+    }
+
+    /// <summary>Colour assist's band mark in the footprint's top-left corner, hidden until the cell takes a band under assist.</summary>
+    internal static SpriteRenderer AddBandMark(SceneObject root, CellKind kind, List<SortingElement> elements)
+    {
+        var mark = AddSprite(root, "Band Mark", BandMarkArt.For(0), MARK_ORDER, elements);
+        float edge = (1f - CellArt.BODY_SHARE) * 0.5f;
+        mark.Transform.LocalPosition = new Vector3(-kind.Width * 0.5f + edge + BandMarkArt.INSET, kind.Height * 0.5f - edge - BandMarkArt.INSET, 0f);
+        mark.Visible = false;
+        return mark;
     }
 
     internal static TextRenderer AddNumber(SceneObject root, CellKind kind)

@@ -76,6 +76,7 @@ internal static class FunctionCellTemplates
         CellTemplates.AddSprite(root, "Marks", BombArt.Marks(range), CellTemplates.MARK_ORDER, elements);
         brick.m_hitRenderer = CellTemplates.AddFlash(root, BombArt.Flash, elements);
         brick.m_hitFx = CellTemplates.AddBurst(root, elements);
+        brick.m_bandMark = CellTemplates.AddBandMark(root, kind, elements);
         brick.m_durabilityText = CellTemplates.AddNumber(root, kind);
         brick.m_sortingElements = [.. elements];
         brick.m_sortingLayerName = CellTemplates.SORTING_LAYER;

@@ -47,6 +47,7 @@ internal static class MovingCellTemplates
         CellTemplates.AddSprite(root, "Marks", MotionArt.Marks(direction), CellTemplates.MARK_ORDER, elements);
         brick.m_hitRenderer = CellTemplates.AddFlash(root, CellArt.Flash(1, 1), elements);
         brick.m_hitFx = CellTemplates.AddBurst(root, elements);
+        brick.m_bandMark = CellTemplates.AddBandMark(root, kind, elements);
         brick.m_durabilityText = CellTemplates.AddNumber(root, kind);
         bool vertical = direction is Motor.Direction.Vertical or Motor.Direction.OnewayVertical;
         var motor = new Motor
@@ -110,6 +111,7 @@ internal static class MovingCellTemplates
         brick.m_hitRenderer = CellTemplates.AddFlash(blade, cross ? MotionArt.CrossFlash : MotionArt.BarFlash, elements);
         CellTemplates.AddSprite(root, "Hub", MotionArt.Hub, CellTemplates.MARK_ORDER, elements);
         brick.m_hitFx = CellTemplates.AddBurst(root, elements);
+        brick.m_bandMark = CellTemplates.AddBandMark(root, kind, elements);
         brick.m_durabilityText = CellTemplates.AddNumber(root, kind);
         brick.m_durabilityText.FontSize = CellTemplates.NUMBER_SIZE * 0.85f;
         brick.m_sortingElements = [.. elements];

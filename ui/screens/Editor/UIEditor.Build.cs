@@ -78,6 +78,8 @@ public sealed partial class UIEditor
         root.AddComponent<UIGroup>();
         var layer = root.AddComponent<UIEditor>();
         layer.m_layerType = Type.Hud;
+        // Up and Down scroll the grid here; menu focus would take them too.
+        layer.m_focusNavigation = false;
         layer.BuildTopBar(rect);
         layer.BuildGrid(rect);
         layer.BuildTools(rect);

@@ -52,6 +52,8 @@ public partial class UIPlay
     {
         var rect = root.AddComponent<UIRect>().Stretch();
         var hud = root.AddComponent<UIPlay>();
+        // Arrows, Space and Enter aim and fire in play; menu focus would take them too.
+        hud.m_focusNavigation = false;
         BuildCovers(hud, rect);
         hud.m_boardRect = UIFactory.Node(rect, "Board Area");
         hud.m_boardRect.CentreAt(new Vector2(0.5f), BOARD_AREA_CENTRE, BOARD_AREA_SIZE);

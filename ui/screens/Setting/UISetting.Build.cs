@@ -17,6 +17,7 @@ public sealed partial class UISetting
     private const float SWITCH_WIDTH = 128f;
     private const float ARROW_SIZE = 120f;
     private const float HELP_BUTTON_HEIGHT = UISkin.SmallButtonHeight;
+    private const float NOTE_HEIGHT = 40f;
 
     /// <summary>The screen's template: a dimmed screen and one panel of sections, built top down.</summary>
     public static void Build(SceneObject root)
@@ -55,19 +56,43 @@ public sealed partial class UISetting
     }
 
     /// <summary>
-    /// The desktop's display options. Window mode needs a host with a window; reduced motion and colour assist
-    /// belong to this section as well, so a run without a window shows the section only when it has rows.
+    /// The desktop's display options: the window mode where the host has a window, then reduced motion and
+    /// colour assist, each explained by a line under its name.
     /// </summary>
     private static float BuildDisplaySection(UIRect panel, UISetting layer, float y)
     {
-        if (!WindowMode.IsAvailable)
-        {
-            return y;
-        }
         y = Caption(panel, "DisplayCaption", "setting_display", y);
-        layer.m_fullScreenToggle = SwitchRow(panel, "FullScreen", "setting_fullscreen", y);
-        layer.m_fullScreenToggle.OnValueChanged.AddListener(layer.OnFullScreenToggle);
-        return y + ROW_HEIGHT;
+        if (WindowMode.IsAvailable)
+        {
+            layer.m_fullScreenToggle = SwitchRow(panel, "FullScreen", "setting_fullscreen", y);
+            layer.m_fullScreenToggle.OnValueChanged.AddListener(layer.OnFullScreenToggle);
+            y += ROW_HEIGHT;
+        }
+        layer.m_reducedMotionToggle = NoteRow(panel, "ReducedMotion", "setting_reduced_motion", "setting_reduced_motion_note", y);
+        layer.m_reducedMotionToggle.OnValueChanged.AddListener(layer.OnReducedMotionToggle);
+        y += ROW_HEIGHT + NOTE_HEIGHT;
+        layer.m_colorAssistToggle = NoteRow(panel, "ColorAssist", "setting_color_assist", "setting_color_assist_note", y);
+        layer.m_colorAssistToggle.OnValueChanged.AddListener(layer.OnColorAssistToggle);
+        return y + ROW_HEIGHT + NOTE_HEIGHT;
+    }
+
+    /// <summary>A switch row whose name has a line under it saying what the switch does.</summary>
+    private static UIToggle NoteRow(UIRect panel, string name, string key, string noteKey, float y)
+    {
+        var toggle = SwitchRow(panel, name, key, y);
+        var row = toggle.Transform.Parent!.SceneObject.GetComponent<UIRect>()!;
+        row.SizeDelta = new Vector2(PANEL_WIDTH, ROW_HEIGHT + NOTE_HEIGHT);
+        // The name and its line stand together in the middle of the row, beside the switch.
+        const float nameHeight = 56f, noteHeight = NOTE_HEIGHT + 4f;
+        float top = (ROW_HEIGHT + NOTE_HEIGHT - nameHeight - noteHeight) * 0.5f;
+        float width = PANEL_WIDTH - 2f * PAD - SWITCH_WIDTH - UISkin.Gap;
+        var label = row.SceneObject.GetComponentInChildren<UIText>()!;
+        label.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -top), new Vector2(width, nameHeight));
+        var note = ScreenText.Label(row, "Note", noteKey, UISkin.SmallSize, TextAnchor.MiddleLeft, UIPalette.SecondaryText);
+        note.Rect.Place(new Vector2(0f, 1f), new Vector2(PAD, -top - nameHeight), new Vector2(width, noteHeight));
+        note.WordWrap = false;
+        note.Overflow = UITextOverflow.Ellipsis;
+        return toggle;
     }
 
     private static float BuildAccountSection(UIRect panel, UISetting layer, float y)

@@ -10,7 +10,7 @@ namespace Quorvex.Screens;
 
 /// <summary>
 /// The settings popup ("Setting"): music and effects switches with their volumes, notifications, the language
-/// over the supported list, the window mode, sign-in and sign-out, the guide, the terms, the review and
+/// over the supported list, the window mode, reduced motion and colour assist, sign-in and sign-out, the guide, the terms, the review and
 /// community pages and the version. Every change is stored at once and takes effect at once.
 /// </summary>
 public sealed partial class UISetting : UILayer
@@ -32,6 +32,8 @@ public sealed partial class UISetting : UILayer
     public UISlider? m_bgmSlider;
     public UISlider? m_sfxSlider;
     public UIToggle? m_fullScreenToggle;
+    public UIToggle? m_reducedMotionToggle;
+    public UIToggle? m_colorAssistToggle;
 
     /// <summary>The main scene's platform operations (sign-in and sign-out); found when the screen opens.</summary>
     public ICommonIntergration? m_intergration;
@@ -60,6 +62,8 @@ public sealed partial class UISetting : UILayer
         m_bgmSlider?.SetValueWithoutNotify(Options.MusicVolume / (float)Options.MAX_VOLUME);
         m_sfxSlider?.SetValueWithoutNotify(Options.SfxVolume / (float)Options.MAX_VOLUME);
         m_fullScreenToggle?.SetIsOnWithoutNotify(WindowMode.IsFullScreen);
+        m_reducedMotionToggle?.SetIsOnWithoutNotify(Options.ReducedMotion);
+        m_colorAssistToggle?.SetIsOnWithoutNotify(Options.ColorAssist);
         SetLanguage(Options.Language);
         m_intergration ??= MainScene.Instance;
         RefreshSignState();
@@ -132,6 +136,22 @@ public sealed partial class UISetting : UILayer
             return;
         }
         m_fullScreenToggle?.SetIsOnWithoutNotify(WindowMode.IsFullScreen);
+    }
+
+    /// <summary>Takes effect at once, on the screen behind the settings too.</summary>
+    public void OnReducedMotionToggle(bool isOn)
+    {
+        Options.ReducedMotion = isOn;
+        DisplayAids.Apply();
+        OnApplyOption();
+    }
+
+    /// <summary>The board behind recolours its cells when the change is broadcast.</summary>
+    public void OnColorAssistToggle(bool isOn)
+    {
+        Options.ColorAssist = isOn;
+        DisplayAids.Apply();
+        OnApplyOption();
     }
 
     public void OnHowToPlay()
