@@ -73,12 +73,16 @@ public sealed partial class BrickPlayBoard : StateMachine
     private readonly Dictionary<SceneObject, HitBurst> m_wallParticles = [];
     private bool m_isInitializedScale;
     private Vector3 m_launcherPosition;
+    private PlayControls? m_controls;
 
     public BuildRowDelegate? BuildRowImplement { get; set; }
 
     public VerifyRowDelegate? VerifyRowImplement { get; set; }
 
     public UpdateScoreCallback? OnUpdateScoreCallback { get; set; }
+
+    /// <summary>The player's actions on this board's plays, applied and recorded step by step.</summary>
+    public PlayControls Controls => m_controls ??= new PlayControls(this);
 
     /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own, and even an unseeded board repeats.</summary>
     public Random Random { get; set; } = new(0);
@@ -145,6 +149,13 @@ public sealed partial class BrickPlayBoard : StateMachine
         {
             burst.Play();
         }
+    }
+
+    /// <summary>The player's actions of this step take effect before the turn's state moves on.</summary>
+    protected override void FixedUpdate()
+    {
+        Controls.ApplyDue();
+        base.FixedUpdate();
     }
 
     protected override void PreInitialize()

@@ -152,7 +152,7 @@ public abstract partial class PlaySubscene
         ContinueLayer = null;
         m_continueCount++;
         GamePlatform.Analytics?.ItemSpent(Mode, ContentConfigure.Instance?.m_remove3LineItemId ?? "", 1, AnalyticsLevel);
-        m_playBoard?.Remove3Lines();
+        m_playBoard?.Controls.Continue();
     }
 
     /// <summary>The same level again: play stops at once and starts over behind a fade.</summary>

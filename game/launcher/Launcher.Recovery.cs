@@ -76,6 +76,7 @@ public sealed partial class Launcher
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
+        UpdateRecovery();
         if (m_paused || !m_isLaunching)
         {
             return;
@@ -104,10 +105,10 @@ public sealed partial class Launcher
         }
     }
 
-    /// <summary>Collections and the completion wait run in scaled frame time, as routines would.</summary>
-    protected override void Update()
+    /// <summary>Collections and the completion wait run on the physics clock, so a volley ends on the same step at any frame rate.</summary>
+    private void UpdateRecovery()
     {
-        double now = Time.TimeSinceStart;
+        double now = Time.FixedTime;
         for (int i = 0; i < m_collecting.Count; i++)
         {
             if (now < m_collecting[i].Until)
@@ -148,8 +149,8 @@ public sealed partial class Launcher
     private void StartCollection(Ball ball)
     {
         Vector3 gather = m_recoverIndicator?.Position ?? Transform.Position;
-        Tweens.MoveTo(ball.Transform, gather, COLLECT_TIME);
-        m_collecting.Add((ball, Time.TimeSinceStart + (double)COLLECT_TIME));
+        Tweens.MoveTo(ball.Transform, gather, COLLECT_TIME).SetFixedStep();
+        m_collecting.Add((ball, Time.FixedTime + (double)COLLECT_TIME));
     }
 
     private void FinishCollection(Ball ball)
@@ -174,9 +175,9 @@ public sealed partial class Launcher
             return;
         }
         m_completing = true;
-        m_completeAt = Time.TimeSinceStart + (double)COMPLETE_DELAY;
+        m_completeAt = Time.FixedTime + (double)COMPLETE_DELAY;
         float x = m_recoverIndicator?.LocalPosition.X ?? Transform.LocalPosition.X;
-        Tweens.MoveLocalTo(Transform, new Vector3(x, Transform.LocalPosition.Y, 0f), RETURN_TIME).SetEase(Ease.EaseOutCubic);
+        Tweens.MoveLocalTo(Transform, new Vector3(x, Transform.LocalPosition.Y, 0f), RETURN_TIME).SetEase(Ease.EaseOutCubic).SetFixedStep();
     }
 
     private void RecoveryCompleted()

@@ -39,9 +39,10 @@ public sealed class Fader : Action
         Collect();
     }
 
-    protected override void Update()
+    /// <summary>On the physics clock: a fade's end activates or removes its cell, which the play must see on the same step every time.</summary>
+    protected override void FixedUpdate()
     {
-        float elapsed = Time.TimeSinceStart - m_startTime;
+        float elapsed = Time.FixedTime - m_startTime;
         if (elapsed <= m_duration)
         {
             float t = m_duration > 0f ? elapsed / m_duration : 1f;
@@ -65,7 +66,7 @@ public sealed class Fader : Action
     {
         Collect();
         SceneObject.SetActive(true);
-        m_startTime = Time.TimeSinceStart;
+        m_startTime = Time.FixedTime;
         m_fromAlpha = from;
         m_toAlpha = to;
         m_duration = duration;
