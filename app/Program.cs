@@ -8,6 +8,7 @@ using Quorvex.App.Demo;
 using Quorvex.App.EffectsDemo;
 using Quorvex.App.UiDemo;
 using Quorvex.Data;
+using Quorvex.Replays;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -29,24 +30,48 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
+Replay? replay = null;
+if (options.Replay != null)
+{
+    try
+    {
+        replay = ReplayFile.Read(options.Replay);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine("quorvex: " + e.Message);
+        return 3;
+    }
+}
 var setup = new GameSetup
 {
     Seed = seed,
     LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
-    Play = options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Play = replay != null ? new PlayRequest(replay.Mode, replay.Level)
+        : options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
+    Replay = replay,
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
     Today = options.Date,
     GrantParts = options.GrantParts ?? 0,
 };
-return StartupGuard.Run(new StartupGuardOptions
+string scratchStore = Path.Combine(Path.GetTempPath(), $"quorvex-replay-{Environment.ProcessId}.json");
+try
 {
-    Identity = GameIdentity.FromEnvironment(),
-    CommandName = "quorvex",
-    Windowed = !options.Headless,
-    AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
-}, Start);
+    return StartupGuard.Run(new StartupGuardOptions
+    {
+        Identity = GameIdentity.FromEnvironment(),
+        CommandName = "quorvex",
+        Windowed = !options.Headless,
+        AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
+    }, Start);
+}
+finally
+{
+    File.Delete(scratchStore);
+    File.Delete(scratchStore + ".tmp");
+}
 
 int Start()
 {
@@ -73,7 +98,25 @@ int RunHeadless()
     }
     reporter?.Stop();
     EngineLog.Info($"Ran {host.World.FixedStepCount} fixed steps in {frames} headless frames (seed {seed}).");
-    return host.World.ExceptionCount > 0 ? 1 : 0;
+    if (host.World.ExceptionCount > 0)
+    {
+        return 1;
+    }
+    return replay != null && reporter != null ? CheckReplay(replay, reporter) : 0;
+}
+
+// The watched play must end as the recorded one did; anything else is a fault of the game, said plainly.
+int CheckReplay(Replay recorded, Quorvex.Reporting.PlayReporter reporter)
+{
+    var watched = reporter.Reports.Count > 0 ? reporter.Reports[0] : null;
+    var expected = recorded.Outcome;
+    if (watched != null && watched.Result == expected.Result && watched.Score == expected.Score && watched.Turns == expected.Turns)
+    {
+        return 0;
+    }
+    string seen = watched == null ? "nothing" : $"{watched.Result}, score {watched.Score}, {watched.Turns} turns";
+    Console.Error.WriteLine($"quorvex: the replay did not repeat its play: recorded {expected.Result}, score {expected.Score}, {expected.Turns} turns; watched {seen}");
+    return 1;
 }
 
 int RunWindow()
@@ -87,7 +130,8 @@ int RunWindow()
             ScreenshotPath = options.Screenshot,
         });
         var reporter = Build()?.Reporter;
-        if (reporter != null)
+        // A watched replay stays on its result until the window is closed.
+        if (reporter != null && replay == null)
         {
             reporter.Reported += _ =>
             {
@@ -124,6 +168,11 @@ GameScene? Build()
     {
         DemoScene.Build(seed);
         return null;
+    }
+    if (replay != null)
+    {
+        // Watching is not playing: the player's record stays as it was.
+        Engine.Platform.Preferences.Store = new Engine.Platform.PreferenceStore(scratchStore);
     }
     var game = GameStart.Build(setup);
     if (options.Json && game.Reporter != null)

@@ -21,6 +21,7 @@ public sealed partial class BrickPlayBoard
         m_levelData = levelData;
         m_level = level;
         Phase = 1;
+        TurnsEnded = 0;
         ComboCount = 0;
         Controls.Restart();
         m_addedBalls = 0;
@@ -151,6 +152,7 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterEnd()
     {
+        TurnsEnded++;
         ReportDestroyed();
         if (m_addedMoney > 0)
         {

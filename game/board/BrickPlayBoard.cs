@@ -91,6 +91,9 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public int Phase { get; private set; }
 
+    /// <summary>Turns of this play that have ended (an undone volley is no turn).</summary>
+    public int TurnsEnded { get; private set; }
+
     public int Score { get; private set; }
 
     public int ComboCount { get; private set; }

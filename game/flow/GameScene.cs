@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Autoplay;
 using Quorvex.Data;
+using Quorvex.Replays;
 using Quorvex.Reporting;
 using Quorvex.Screens;
 using Zef;
@@ -82,7 +83,11 @@ public sealed class GameScene
         {
             board.Launcher.Random = new Random(Derive(setup.Seed, 1));
         }
-        if (setup.Ship != null && GameSetup.FindShip(setup.Ship) is { } ship)
+        if (setup.Replay is { } replay)
+        {
+            board.Board.LauncherOverride = new Player.Launcher(replay.Ship, replay.ShipId);
+        }
+        else if (setup.Ship != null && GameSetup.FindShip(setup.Ship) is { } ship)
         {
             board.Board.LauncherOverride = new Player.Launcher(ship.m_type, ship.m_id);
         }
@@ -108,7 +113,7 @@ public sealed class GameScene
         for (int i = 0; i < plays.Length; i++)
         {
             plays[i].m_playBoard = board.Board;
-            plays[i].Random = new Random(Derive(setup.Seed, 10 + i));
+            plays[i].Seeds = new Random(Derive(setup.Seed, 10 + i));
         }
 
         root.AddComponent(new MainScene
@@ -119,10 +124,20 @@ public sealed class GameScene
             m_directPlay = setup.Play,
         });
 
+        new SceneObject("Replays").AddComponent<ReplayRecorder>().Watch(plays);
+        if (setup.Replay != null)
+        {
+            plays[(int)setup.Replay.Mode].Watching = setup.Replay;
+        }
         PlayReporter? reporter = null;
         if (setup.Play != null)
         {
-            reporter = new SceneObject("Play Reports").AddComponent(new PlayReporter { Seed = setup.Seed, TurnLimit = setup.TurnLimit });
+            reporter = new SceneObject("Play Reports").AddComponent(new PlayReporter
+            {
+                Seed = setup.Replay?.Seed ?? setup.Seed,
+                TurnLimit = setup.Replay is { Outcome.Result: "stopped" } stopped ? stopped.Outcome.Turns : setup.TurnLimit,
+                SinglePlay = setup.Replay != null,
+            });
             reporter.Watch(plays);
         }
         Autoplayer? autoplayer = null;
