@@ -13,11 +13,11 @@ public sealed partial class Launcher
     /// <summary>The volley counts as recovered this long after the launcher starts moving to the gathering point.</summary>
     private const float COMPLETE_DELAY = 0.5f;
 
-    /// <summary>Balls sliding to the gathering point, each with the scaled time at which it arrives.</summary>
-    private readonly List<(Ball Ball, double Until)> m_collecting = [];
+    /// <summary>Balls sliding to the gathering point, each with the physics step at which it arrives.</summary>
+    private readonly List<(Ball Ball, long Until)> m_collecting = [];
 
     private bool m_completing;
-    private double m_completeAt;
+    private long m_completeAt;
 
     /// <summary>Balls on their way to the gathering point.</summary>
     public int CollectingCount => m_collecting.Count;
@@ -105,10 +105,13 @@ public sealed partial class Launcher
         }
     }
 
-    /// <summary>Collections and the completion wait run on the physics clock, so a volley ends on the same step at any frame rate.</summary>
+    /// <summary>
+    /// Collections and the completion wait count whole physics steps (not a clock that has run since start-up, whose
+    /// rounding depends on when the play began), so a volley ends on the same step at any frame rate.
+    /// </summary>
     private void UpdateRecovery()
     {
-        double now = Time.FixedTime;
+        long now = SceneObject.World.FixedStepCount;
         for (int i = 0; i < m_collecting.Count; i++)
         {
             if (now < m_collecting[i].Until)
@@ -150,7 +153,7 @@ public sealed partial class Launcher
     {
         Vector3 gather = m_recoverIndicator?.Position ?? Transform.Position;
         Tweens.MoveTo(ball.Transform, gather, COLLECT_TIME).SetFixedStep();
-        m_collecting.Add((ball, Time.FixedTime + (double)COLLECT_TIME));
+        m_collecting.Add((ball, SceneObject.World.FixedStepCount + PlayClock.StepsFor(COLLECT_TIME)));
     }
 
     private void FinishCollection(Ball ball)
@@ -175,7 +178,7 @@ public sealed partial class Launcher
             return;
         }
         m_completing = true;
-        m_completeAt = Time.FixedTime + (double)COMPLETE_DELAY;
+        m_completeAt = SceneObject.World.FixedStepCount + PlayClock.StepsFor(COMPLETE_DELAY);
         float x = m_recoverIndicator?.LocalPosition.X ?? Transform.LocalPosition.X;
         Tweens.MoveLocalTo(Transform, new Vector3(x, Transform.LocalPosition.Y, 0f), RETURN_TIME).SetEase(Ease.EaseOutCubic).SetFixedStep();
     }

@@ -102,11 +102,12 @@ public static class ReplayFile
         }
         catch (JsonException e)
         {
-            throw new ReplayException($"replay {name}: the file is damaged (not JSON: {e.Message})");
+            throw new ReplayException($"replay {name}: the file is damaged (not JSON: {e.Message.ReplaceLineEndings(" ")})");
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
         {
-            throw new ReplayException($"replay {name}: the file is damaged ({e.Message})");
+            // Broken UTF-8 inside a string only shows when the string is read.
+            throw new ReplayException($"replay {name}: the file is damaged ({e.Message.ReplaceLineEndings(" ")})");
         }
     }
 
