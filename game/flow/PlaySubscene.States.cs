@@ -47,6 +47,7 @@ public abstract partial class PlaySubscene
     private void SeedPlay()
     {
         PlaySeed = Watching?.Seed ?? Seeds.Next();
+        StartLevel = CurrentLevel;
         Random = new Random(PlaySeed);
         if (m_playBoard != null)
         {

@@ -80,6 +80,9 @@ public abstract partial class PlaySubscene : Subscene
     /// <summary>The seed of the play under way: with the player's actions it makes the whole play.</summary>
     public int PlaySeed { get; private set; }
 
+    /// <summary>The level the play under way started at (a classic play moves on through the groups).</summary>
+    public int StartLevel { get; private set; }
+
     /// <summary>The next plays replay this one instead of taking the player's actions; none for live play.</summary>
     public Replays.Replay? Watching { get; set; }
 

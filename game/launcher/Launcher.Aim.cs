@@ -110,11 +110,11 @@ public sealed partial class Launcher
 
     /// <summary>
     /// The player let go: the volley leaves along the current aim at the next physics step, through the board's controls
-    /// so it is recorded; until then the aim stays as it is. A launcher with no board at work fires at once.
+    /// so it is recorded; until then the aim stays as it is. A launcher no working board drives fires at once.
     /// </summary>
     public void RequestFire()
     {
-        if (m_board == null || !m_board.IsActiveAndEnabled)
+        if (m_board == null || !m_board.IsActiveAndEnabled || m_board.m_launcher != this)
         {
             SetState(STATE_LAUNCHING);
             return;

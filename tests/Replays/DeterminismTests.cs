@@ -14,8 +14,11 @@ namespace Quorvex.Tests.Replays;
 /// </summary>
 public sealed class DeterminismTests : GameTest
 {
-    /// <summary>Frame lengths in seconds: the headless sixtieth, the window's 60 Hz tick, 50 Hz and 144 Hz.</summary>
-    public static TheoryData<double> FramePatterns => [1.0 / 60, 0.0166666, 0.02, 1.0 / 144];
+    /// <summary>
+    /// Frame lengths in seconds: the headless sixtieth, the window's 60 Hz tick, 50, 144 and 30 Hz; 0 for uneven
+    /// frames of 8 to 38 ms, as a busy window has.
+    /// </summary>
+    public static TheoryData<double> FramePatterns => [1.0 / 60, 0.0166666, 0.02, 1.0 / 144, 1.0 / 30, 0.0];
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
@@ -30,11 +33,13 @@ public sealed class DeterminismTests : GameTest
     }
 
     [Theory]
+    [InlineData(LevelData.Mode.Stage, 3)]
+    [InlineData(LevelData.Mode.Classic, 1)]
     [InlineData(LevelData.Mode.Ball100, 1)]
     public void A_replay_of_a_seeded_play_of_each_mode_repeats_its_score_turns_and_result(LevelData.Mode mode, int level)
     {
-        // Recorded on the window's 60 Hz tick; watched on the headless host's exact sixtieths.
-        var recorded = RecordPlay(Host, mode, level, 0.0166666, seed: 5);
+        // Recorded on uneven frames, as in a window; watched on the headless host's exact sixtieths.
+        var recorded = RecordPlay(Host, mode, level, 0.0, seed: 5);
         Assert.NotEmpty(recorded.Commands);
 
         var watched = Watch(recorded);

@@ -51,7 +51,7 @@ public sealed class ReplayRecorder : Behaviour
         {
             Content = ContentVersion.Current,
             Mode = play.m_playMode,
-            Level = play.CurrentLevel,
+            Level = play.StartLevel,
             Ship = ship?.m_type ?? "",
             ShipId = ship?.m_id ?? "",
             Seed = play.PlaySeed,
