@@ -123,15 +123,19 @@ int RunWindow()
 {
     try
     {
+        ReplayViewer? viewer = null;
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Identity = GameIdentity.FromEnvironment(),
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            FramesPerFrame = () => viewer?.Speed ?? 1,
         });
-        var reporter = Build()?.Reporter;
-        // A watched replay stays on its result until the window is closed.
-        if (reporter != null && replay == null)
+        var game = Build();
+        viewer = game?.Viewer;
+        var reporter = game?.Reporter;
+        // A watched replay stays on its result until the window is closed, unless its result was asked for.
+        if (reporter != null && (replay == null || options.Json))
         {
             reporter.Reported += _ =>
             {
@@ -143,7 +147,11 @@ int RunWindow()
         }
         host.Run();
         reporter?.Stop();
-        return host.ExitCode != 0 ? host.ExitCode : host.World.ExceptionCount > 0 ? 1 : 0;
+        if (host.ExitCode != 0 || host.World.ExceptionCount > 0)
+        {
+            return host.ExitCode != 0 ? host.ExitCode : 1;
+        }
+        return replay != null && options.Json && reporter != null ? CheckReplay(replay, reporter) : 0;
     }
     catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
     {

@@ -54,6 +54,9 @@ public sealed class GameScene
 
     public Autoplayer? Autoplayer { get; }
 
+    /// <summary>The controls of a watched replay (its pause and speed), else none.</summary>
+    public ReplayViewer? Viewer { get; private init; }
+
     public static GameScene Build(GameSetup setup)
     {
         Log.SetLevel(setup.LogLevel);
@@ -125,9 +128,11 @@ public sealed class GameScene
         });
 
         new SceneObject("Replays").AddComponent<ReplayRecorder>().Watch(plays);
+        ReplayViewer? viewer = null;
         if (setup.Replay != null)
         {
             plays[(int)setup.Replay.Mode].Watching = setup.Replay;
+            viewer = ReplayViewer.Create();
         }
         PlayReporter? reporter = null;
         if (setup.Play != null)
@@ -150,7 +155,7 @@ public sealed class GameScene
             });
         }
         root.SetActive(true);
-        return new GameScene(root.GetComponent<MainScene>()!, board, subscenes, reporter, autoplayer);
+        return new GameScene(root.GetComponent<MainScene>()!, board, subscenes, reporter, autoplayer) { Viewer = viewer };
     }
 
     private static T Add<T>(SubsceneManager manager, T subscene, string name, string hud, string music) where T : Subscene

@@ -51,6 +51,24 @@ public sealed class DeterminismTests : GameTest
     }
 
     [Fact]
+    public void A_replay_watched_through_the_window_host_ends_as_recorded()
+    {
+        var recorded = RecordPlay(Host, LevelData.Mode.Stage, 3, 0.0, seed: 5);
+        string file = Folder.File("stage.replay.json");
+        ReplayFile.Write(recorded, file);
+
+        var run = Quorvex.Tests.App.AppProcess.RunWindowed(Folder.Path, TimeSpan.FromSeconds(240), "--replay", file, "--json");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string line = Assert.Single(run.Output.Split('\n'), l => l.StartsWith('{'));
+        using var report = System.Text.Json.JsonDocument.Parse(line);
+        var root = report.RootElement;
+        Assert.Equal(recorded.Outcome.Result, root.GetProperty("result").GetString());
+        Assert.Equal(recorded.Outcome.Score, root.GetProperty("score").GetInt32());
+        Assert.Equal(recorded.Outcome.Turns, root.GetProperty("turns").GetInt32());
+    }
+
+    [Fact]
     public void The_last_play_is_kept_in_the_replays_folder_and_saving_names_it_by_what_it_was()
     {
         var recorded = RecordPlay(Host, LevelData.Mode.Stage, 3, 1.0 / 60, seed: 5);
@@ -64,6 +82,27 @@ public sealed class DeterminismTests : GameTest
         Assert.NotNull(saved);
         Assert.StartsWith("stage-3-" + recorded.Outcome.Result + "-" + recorded.Outcome.Score + "-", Path.GetFileName(saved));
         Assert.Equal(recorded.Seed, ReplayFile.Read(saved).Seed);
+    }
+
+    [Fact]
+    public void Save_replay_on_the_result_screen_keeps_the_play_once_and_says_so()
+    {
+        Start(new GameSetup { Seed = 5, Play = new PlayRequest(LevelData.Mode.Stage, 3), Autoplay = true });
+        Game.Autoplayer!.ContinueAfterResult = false;
+        StepUntilActive(SubsceneNames.STAGE_PLAY);
+        var stage = Subscene<StagePlaySubscene>(SubsceneNames.STAGE_PLAY);
+        Assert.True(Host.StepUntil(() => stage.ResultLayer != null, 60 * 60 * 10), "the play never ended");
+        var result = Assert.IsAssignableFrom<UIResult>(stage.ResultLayer);
+        var save = result.m_saveReplayButton!;
+        Assert.True(save.SceneObject.ActiveInHierarchy);
+
+        Tap(save);
+
+        var files = Directory.GetFiles(ReplayRecorder.Folder, "stage-3-*" + ReplayFile.EXTENSION);
+        var saved = ReplayFile.Read(Assert.Single(files));
+        Assert.Equal(ReplayRecorder.Instance!.Last!.Commands, saved.Commands);
+        Assert.Equal("Replay saved", save.SceneObject.GetComponentInChildren<Engine.UI.UIText>()!.Text);
+        Assert.False(save.Interactable);
     }
 
     /// <summary>One play of the built-in player to its end, on frames of the given length (0: uneven ones), as the recorder kept it.</summary>
