@@ -47,7 +47,7 @@ var setup = new GameSetup
 {
     Seed = seed,
     LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
-    Play = replay != null ? new PlayRequest(replay.Mode, replay.Level)
+    Play = replay != null ? replay.Request
         : options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
     Replay = replay,
     Ship = options.Ship,

@@ -69,6 +69,25 @@ public sealed class DeterminismTests : GameTest
     }
 
     [Fact]
+    public void The_app_refuses_a_damaged_replay_in_one_line_naming_the_file_and_checks_a_good_one_headless()
+    {
+        var recorded = RecordPlay(Host, LevelData.Mode.Ball100, 1, 1.0 / 60, seed: 5);
+        string good = Folder.File("good.replay.json");
+        ReplayFile.Write(recorded, good);
+        string damaged = Folder.File("damaged.replay.json");
+        File.WriteAllText(damaged, File.ReadAllText(good)[..40]);
+
+        var refused = Quorvex.Tests.App.AppProcess.RunApp(Folder.Path, "--replay", damaged, "--headless");
+        Assert.True(refused.ExitCode == 3, refused.ToString());
+        string message = Assert.Single(refused.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("quorvex: replay damaged.replay.json: the file is damaged", message);
+
+        var checkedRun = Quorvex.Tests.App.AppProcess.RunApp(Folder.Path, "--replay", good, "--headless", "--json");
+        Assert.True(checkedRun.ExitCode == 0, checkedRun.ToString());
+        Assert.Contains("\"score\":" + recorded.Outcome.Score + ",", checkedRun.Output);
+    }
+
+    [Fact]
     public void The_last_play_is_kept_in_the_replays_folder_and_saving_names_it_by_what_it_was()
     {
         var recorded = RecordPlay(Host, LevelData.Mode.Stage, 3, 1.0 / 60, seed: 5);
@@ -125,7 +144,7 @@ public sealed class DeterminismTests : GameTest
     {
         var host = new HeadlessHost();
         host.World.RethrowExceptions = true;
-        var game = GameStart.Build(new GameSetup { Seed = 99, Play = new PlayRequest(replay.Mode, replay.Level), Replay = replay });
+        var game = GameStart.Build(new GameSetup { Seed = 99, Play = replay.Request, Replay = replay });
         Assert.True(host.StepUntil(() => game.Reporter!.IsDone, 60 * 60 * 30), "the replay never ended");
         return game.Reporter!.Reports[0];
     }

@@ -30,6 +30,9 @@ public sealed record Replay
 
     public required ReplayOutcome Outcome { get; init; }
 
+    /// <summary>The play to start for watching it (a 100-ball play names no level: its seed draws it).</summary>
+    public PlayRequest Request => new(Mode, Mode == LevelData.Mode.Ball100 ? null : Level);
+
     /// <summary>A name for the replays folder that says what the play was: "stage-3-success-1250-20261225-190501".</summary>
     public string FileName(DateTime when)
         => $"{PlayRequest.NameOf(Mode)}-{Level}-{Outcome.Result}-{Outcome.Score}-{when:yyyyMMdd-HHmmss}{ReplayFile.EXTENSION}";
