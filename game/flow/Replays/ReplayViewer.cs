@@ -33,12 +33,15 @@ public sealed class ReplayViewer : Behaviour
         var canvas = UIFactory.Canvas("Replay Viewer", SORT_ORDER);
         var viewer = canvas.SceneObject.AddComponent<ReplayViewer>();
         var root = canvas.GetComponent<UIRect>()!;
-        // Under the HUD's top bar, across the board's top: it says what the player is looking at.
-        var band = UIFactory.Node(root, "Band").Place(new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(520f, 72f));
-        var face = UIFactory.Image(band, "Face", null, new Color(0, 0, 0, 150));
+        // A pill under the pause button, left of the star bar: it says what the player is looking at and covers nothing of the play.
+        var band = UIFactory.Node(root, "Band").Place(new Vector2(0f, 1f), new Vector2(UISkin.Padding, -214f), new Vector2(176f, 56f));
+        var face = UIFactory.Image(band, "Face", UISkin.Default.ListItem, new Color(0, 0, 0, 170), UIImageType.Sliced);
         face.RaycastTarget = false;
-        viewer.m_label = UIFactory.Text(band, "Label", "", UISkin.BodySize, TextAnchor.MiddleCenter, UISkin.Default.GoldColor, FontStyle.Bold);
-        viewer.m_label.Rect.Stretch();
+        viewer.m_label = UIFactory.Text(band, "Label", "", UISkin.SmallSize, TextAnchor.MiddleCenter, UISkin.Default.GoldColor, FontStyle.Bold);
+        viewer.m_label.Rect.Stretch(8f, 0f, 8f, 0f);
+        viewer.m_label.WordWrap = false;
+        viewer.m_label.BestFit = true;
+        viewer.m_label.MinFontSize = UISkin.SmallSize * 0.6f;
         return viewer;
     }
 

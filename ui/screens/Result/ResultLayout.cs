@@ -50,7 +50,7 @@ internal static class ResultLayout
     private static void BuildSaveReplay(UIResult layer, UIRect panel, float height)
     {
         var button = ScreenParts.Button(panel, "Save Replay", Replays.ReplayTexts.SAVE, UIButtonStyle.Secondary, UIIcon.Check, 0f,
-            -(height + UISkin.Gap + UISkin.ButtonHeight * 0.5f), 440f);
+            -(height + UISkin.Gap + UISkin.ButtonHeight * 0.5f), 560f);
         button.OnClick.AddListener(layer.OnSaveReplay);
         layer.m_saveReplayButton = button;
     }
