@@ -39,6 +39,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>A replay file to watch (or, headless, to check) instead of a play of one's own.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>The day the game takes for today, for trying the daily rules; none for the real date.</summary>
     public DateOnly? Date { get; init; }
 
@@ -57,7 +60,7 @@ public sealed record AppOptions
     /// </summary>
     public string? FirstUnavailable()
     {
-        if (Play != null)
+        if (Play != null || Replay != null)
         {
             return null;
         }

@@ -12,7 +12,7 @@ public static class CommandLine
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
         + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay] [--turns N] [--json] [--stats] "
         + "[--edit stage N|new|custom [--file F]] [--verbose] "
-        + "[--demo engine|ui|message|background|effects|text] [--date YYYY-MM-DD] [--grant-parts N] [--help]";
+        + "[--demo engine|ui|message|background|effects|text] [--date YYYY-MM-DD] [--grant-parts N] [--replay FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -42,6 +42,8 @@ public static class CommandLine
           --demo effects        the same with every board effect in turn and a result panel's stars
           --demo text           sample lines in every script the game ships (shaping, right to left, outlines)
           --grant-parts N       developer check: add N ship parts to the player's record when it loads (saved)
+          --replay FILE         watch a saved play in the window (space pauses, + and - or the arrows set the speed), or
+                                with --headless check it and print its result (with --json)
           --help                show this help
         """;
 
@@ -166,6 +168,13 @@ public static class CommandLine
                     }
                     options = options with { Date = date };
                     break;
+                case "--replay":
+                    if (value.Length == 0)
+                    {
+                        return Fail("--replay needs a replay file");
+                    }
+                    options = options with { Replay = value };
+                    break;
                 case "--play":
                     if (PlayRequest.ParseMode(value) == null && value != CUSTOM)
                     {
@@ -227,6 +236,10 @@ public static class CommandLine
         {
             return Fail("--ship needs --play");
         }
+        if (options.Replay != null && (options.Play != null || options.Autoplay || options.Turns != null || options.Demo != null))
+        {
+            return Fail("--replay plays the file's own play: it cannot be used with --play, --autoplay, --turns or --demo");
+        }
         if (options.Demo != null && options.Play != null)
         {
             return Fail("--demo shows a demo screen and cannot be used with --play");
@@ -235,7 +248,7 @@ public static class CommandLine
         {
             return Fail("screenshots need a window: --screenshot cannot be used with --headless");
         }
-        if (options.Headless && options.Frames == null && options.Turns == null)
+        if (options.Headless && options.Frames == null && options.Turns == null && options.Replay == null)
         {
             return Fail("--headless needs --frames N or --turns N to know when to stop");
         }
@@ -253,7 +266,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"
-        or "--ship" or "--date" or "--grant-parts" or "--edit" or "--file";
+        or "--ship" or "--date" or "--grant-parts" or "--edit" or "--file" or "--replay";
 
     private static bool IsShipName(string value)
     {

@@ -9,6 +9,7 @@ using Quorvex.App.EffectsDemo;
 using Quorvex.App.TextDemo;
 using Quorvex.App.UiDemo;
 using Quorvex.Data;
+using Quorvex.Replays;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -30,11 +31,25 @@ if (unavailable != null)
     return 2;
 }
 int seed = options.Seed ?? Environment.TickCount;
+Replay? replay = null;
+if (options.Replay != null)
+{
+    try
+    {
+        replay = ReplayFile.Read(options.Replay);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine("quorvex: " + e.Message);
+        return 3;
+    }
+}
 var setup = new GameSetup
 {
     Seed = seed,
     LogLevel = options.Verbose ? Zef.Log.Level.Trace : Zef.Log.Level.Info,
-    Play = options.Play == CommandLine.CUSTOM ? new PlayRequest(Zarnog.Vimble.Ostrel.LevelData.Mode.Stage) { CustomFile = options.File }
+    Play = replay != null ? replay.Request
+        : options.Play == CommandLine.CUSTOM ? new PlayRequest(Zarnog.Vimble.Ostrel.LevelData.Mode.Stage) { CustomFile = options.File }
         : options.Play != null ? new PlayRequest(PlayRequest.ParseMode(options.Play)!.Value, options.Level) : null,
     Edit = options.Edit == null ? null : new EditRequest(options.Edit switch
     {
@@ -42,19 +57,29 @@ var setup = new GameSetup
         CommandLine.CUSTOM => EditRequest.Source.Custom,
         _ => EditRequest.Source.New,
     }, options.Level, options.File),
+    Replay = replay,
     Ship = options.Ship,
     Autoplay = options.Autoplay,
     TurnLimit = options.Turns,
     Today = options.Date,
     GrantParts = options.GrantParts ?? 0,
 };
-return StartupGuard.Run(new StartupGuardOptions
+string scratchStore = Path.Combine(Path.GetTempPath(), $"quorvex-replay-{Environment.ProcessId}.json");
+try
 {
-    Identity = GameIdentity.FromEnvironment(),
-    CommandName = "quorvex",
-    Windowed = !options.Headless,
-    AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
-}, Start);
+    return StartupGuard.Run(new StartupGuardOptions
+    {
+        Identity = GameIdentity.FromEnvironment(),
+        CommandName = "quorvex",
+        Windowed = !options.Headless,
+        AlreadyRunningText = static () => StartupTexts.AlreadyRunning(GameIdentity.NAME),
+    }, Start);
+}
+finally
+{
+    File.Delete(scratchStore);
+    File.Delete(scratchStore + ".tmp");
+}
 
 int Start()
 {
@@ -82,21 +107,44 @@ int RunHeadless()
     reporter?.Stop();
     PrintStats(host.Stats);
     EngineLog.Info($"Ran {host.World.FixedStepCount} fixed steps in {frames} headless frames (seed {seed}).");
-    return host.World.ExceptionCount > 0 ? 1 : 0;
+    if (host.World.ExceptionCount > 0)
+    {
+        return 1;
+    }
+    return replay != null && reporter != null ? CheckReplay(replay, reporter) : 0;
+}
+
+// The watched play must end as the recorded one did; anything else is a fault of the game, said plainly.
+int CheckReplay(Replay recorded, Quorvex.Reporting.PlayReporter reporter)
+{
+    var watched = reporter.Reports.Count > 0 ? reporter.Reports[0] : null;
+    var expected = recorded.Outcome;
+    if (watched != null && watched.Result == expected.Result && watched.Score == expected.Score && watched.Turns == expected.Turns)
+    {
+        return 0;
+    }
+    string seen = watched == null ? "nothing" : $"{watched.Result}, score {watched.Score}, {watched.Turns} turns";
+    Console.Error.WriteLine($"quorvex: the replay did not repeat its play: recorded {expected.Result}, score {expected.Score}, {expected.Turns} turns; watched {seen}");
+    return 1;
 }
 
 int RunWindow()
 {
     try
     {
+        ReplayViewer? viewer = null;
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Identity = GameIdentity.FromEnvironment(),
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            FramesPerFrame = () => viewer?.Speed ?? 1,
         });
-        var reporter = Build()?.Reporter;
-        if (reporter != null)
+        var game = Build();
+        viewer = game?.Viewer;
+        var reporter = game?.Reporter;
+        // A watched replay stays on its result until the window is closed, unless its result was asked for.
+        if (reporter != null && (replay == null || options.Json))
         {
             reporter.Reported += _ =>
             {
@@ -109,7 +157,11 @@ int RunWindow()
         host.Run();
         reporter?.Stop();
         PrintStats(host.Stats);
-        return host.ExitCode != 0 ? host.ExitCode : host.World.ExceptionCount > 0 ? 1 : 0;
+        if (host.ExitCode != 0 || host.World.ExceptionCount > 0)
+        {
+            return host.ExitCode != 0 ? host.ExitCode : 1;
+        }
+        return replay != null && options.Json && reporter != null ? CheckReplay(replay, reporter) : 0;
     }
     catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException)
     {
@@ -155,6 +207,11 @@ GameScene? Build()
     {
         DemoScene.Build(seed);
         return null;
+    }
+    if (replay != null)
+    {
+        // Watching is not playing: the player's record stays as it was.
+        Engine.Platform.Preferences.Store = new Engine.Platform.PreferenceStore(scratchStore);
     }
     var game = GameStart.Build(setup);
     if (options.Json && game.Reporter != null)

@@ -372,6 +372,12 @@ public sealed class World
         {
             m_fixedAccumulator -= fixedDt;
             steps++;
+            // What was enabled in the step before starts before this one, as it would between two frames: a ball
+            // launched in a step moves in the next whatever the frame holds.
+            if (steps > 1)
+            {
+                RunPendingStarts();
+            }
             FixedStepCount++;
             float frameDelta = Time.DeltaTime;
             Time.InFixedStep = true;

@@ -107,6 +107,14 @@ public sealed partial class DesktopHost : Game, IWindowMode
         World.EndFrame();
         // Out of Run, past the window's disposal, to the start-up guard that shows it and exits.
         World.ThrowIfContentFailed();
+        int extra = (m_options.FramesPerFrame?.Invoke() ?? 1) - 1;
+        for (int i = 0; i < extra && !AppInfo.IsQuitRequested; i++)
+        {
+            Engine.Input.Input.BeginFrame(m_input);
+            World.Step(gameTime.ElapsedGameTime.TotalSeconds);
+            World.EndFrame();
+            World.ThrowIfContentFailed();
+        }
         FrameCount++;
         if (m_options.MaxFrames is int max && FrameCount >= max)
         {

@@ -29,6 +29,12 @@ public sealed record DesktopHostOptions
     /// <summary>Where to save the last frame drawn before exit, as a PNG (null: no screenshot).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// World frames run per frame shown (asked each frame; none: one). The extra frames run after the shown one with
+    /// no new input, so a fast-forward sees each key once.
+    /// </summary>
+    public Func<int>? FramesPerFrame { get; init; }
+
     /// <summary>Open the sound device (a missing device still means silent, working audio).</summary>
     public bool AllowAudio { get; init; } = true;
 

@@ -42,11 +42,14 @@ public sealed class HeadlessHost
     public Action? Render { get; set; }
 
     /// <summary>Runs one frame; a content error met during it ends the loop by rethrowing it here.</summary>
-    public void StepFrame()
+    public void StepFrame() => StepFrame(FrameSeconds);
+
+    /// <summary>Runs one frame of the given real length, as a window's uneven frames are.</summary>
+    public void StepFrame(double seconds)
     {
         Stats.BeginFrame();
         Engine.Input.Input.BeginFrame(Input);
-        World.Step(FrameSeconds);
+        World.Step(seconds);
         Stats.EndUpdate();
         Render?.Invoke();
         Stats.EndDraw();

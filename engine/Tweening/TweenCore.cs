@@ -31,8 +31,12 @@ internal sealed class TweenCore
     public float Elapsed;
     public Ease Ease;
     public bool Unscaled;
+
+    /// <summary>Advances in the fixed steps instead of the frames, so a simulation can rely on where it is.</summary>
+    public bool FixedStep;
     public bool Started;
     public int CreatedFrame;
+    public long CreatedStep;
     public Action? OnComplete;
 
     public void Reset()
@@ -45,6 +49,7 @@ internal sealed class TweenCore
         OnComplete = null;
         HasFrom = false;
         Started = false;
+        FixedStep = false;
         Elapsed = 0f;
         DelayLeft = 0f;
         Axes = Axes.All;

@@ -46,6 +46,20 @@ public readonly struct TweenHandle
         return this;
     }
 
+    /// <summary>
+    /// Advances once per fixed step of scaled time instead of once per frame: where the tween stands after a number of
+    /// steps does not depend on how those steps fell into frames, which a play that must repeat relies on.
+    /// </summary>
+    public TweenHandle SetFixedStep()
+    {
+        if (IsActive)
+        {
+            m_core!.FixedStep = true;
+            m_core.Unscaled = false;
+        }
+        return this;
+    }
+
     /// <summary>Runs once when the tween reaches its end; not when it is cancelled or its target is destroyed.</summary>
     public TweenHandle OnComplete(Action? callback)
     {

@@ -17,6 +17,7 @@ internal sealed class TweenRunner : Behaviour
         core.Reset();
         core.Alive = true;
         core.CreatedFrame = Time.FrameCount;
+        core.CreatedStep = SceneObject.World.FixedStepCount;
         m_active.Add(core);
         return core;
     }
@@ -64,9 +65,32 @@ internal sealed class TweenRunner : Behaviour
             {
                 var core = m_active[i];
                 // A tween starts advancing on the frame after it was started, wherever in the frame that was.
-                if (core.Alive && core.CreatedFrame != frame)
+                if (core.Alive && !core.FixedStep && core.CreatedFrame != frame)
                 {
                     Advance(core, core.Unscaled ? unscaled : scaled);
+                }
+            }
+        }
+        finally
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Fixed-step tweens start advancing in the step after the one they were started in (or before).</summary>
+    protected override void FixedUpdate()
+    {
+        long step = SceneObject.World.FixedStepCount;
+        float delta = Time.FixedDeltaTime;
+        int count = m_active.Count;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var core = m_active[i];
+                if (core.Alive && core.FixedStep && core.CreatedStep < step)
+                {
+                    Advance(core, delta);
                 }
             }
         }

@@ -22,16 +22,17 @@ public sealed partial class BrickPlayBoard
     /// The undo aid, while a volley is in flight: the balls are recalled and, once all are back, the turn starts
     /// again as it was at its beginning.
     /// </summary>
-    public void ResetPhase()
+    public bool ResetPhase()
     {
         if (!IsState(STATE_START) || m_isResetMode)
         {
-            return;
+            return false;
         }
         ShowOverlay(true);
         m_isResetMode = true;
         m_launcher?.ForceRecovery(false);
         SpawnVfx(m_resetVisualFx);
+        return true;
     }
 
     private void OnEnterReset()

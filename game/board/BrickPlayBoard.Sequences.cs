@@ -23,13 +23,14 @@ public sealed partial class BrickPlayBoard
     private readonly List<RaycastHit2D> m_rayHits = [];
 
     /// <summary>After a failure the player took the continue: the three lowest lines go.</summary>
-    public void Remove3Lines()
+    public bool Remove3Lines()
     {
         if (!IsState(STATE_WAIT) && !IsState(STATE_FAILED))
         {
-            return;
+            return false;
         }
         SetState(STATE_CONTINUE);
+        return true;
     }
 
     private void OnEnterContinue()
@@ -70,7 +71,10 @@ public sealed partial class BrickPlayBoard
             }
             m_level?.Clear(levelRow);
             CameraShake.Shake(LINE_SHAKE_AMOUNT, LINE_SHAKE_DURATION);
-            yield return Wait.Seconds(LINE_REMOVE_INTERVAL);
+            for (int step = PlayClock.StepsFor(LINE_REMOVE_INTERVAL); step > 0; step--)
+            {
+                yield return Wait.FixedStep;
+            }
         }
         ShowOverlay(false);
         DestroyReservedEntities();
@@ -99,7 +103,10 @@ public sealed partial class BrickPlayBoard
         for (int i = 0; i < m_sweepList.Count; i++)
         {
             m_sweepList[i].OnHit(-1, true);
-            yield return Wait.Seconds(DESTROY_ALL_INTERVAL);
+            for (int step = PlayClock.StepsFor(DESTROY_ALL_INTERVAL); step > 0; step--)
+            {
+                yield return Wait.FixedStep;
+            }
         }
         m_sweepList.Clear();
         DestroyReservedEntities();
@@ -130,12 +137,12 @@ public sealed partial class BrickPlayBoard
         string layer = boss.m_sortingLayerName;
         boss.m_sortingLayerName = BOSS_ENTRANCE_LAYER;
         boss.UpdateRenderOrder(0);
-        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack).OnComplete(() =>
+        Tweens.MoveLocalTo(t, home, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack).SetFixedStep().OnComplete(() =>
         {
             boss.m_sortingLayerName = layer;
             boss.UpdateRenderOrder(0);
         });
-        Tweens.ScaleTo(t, Vector3.One, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack);
+        Tweens.ScaleTo(t, Vector3.One, BOSS_ENTRANCE_TIME).SetEase(Ease.EaseOutBack).SetFixedStep();
         if (boss.HasFader)
         {
             boss.FadeIn(BOSS_ENTRANCE_TIME, false);

@@ -21,7 +21,9 @@ public sealed partial class BrickPlayBoard
         m_levelData = levelData;
         m_level = level;
         Phase = 1;
+        TurnsEnded = 0;
         ComboCount = 0;
+        Controls.Restart();
         m_addedBalls = 0;
         m_addedMoney = 0;
         m_movingCellOrder = 0;
@@ -78,12 +80,14 @@ public sealed partial class BrickPlayBoard
     }
 
     /// <summary>The add-ball aid: extra balls for this volley only.</summary>
-    public void AddAddTemporaryBall()
+    public bool AddAddTemporaryBall()
     {
-        if (m_launcher != null && ContentConfigure.IsValidInstance)
+        if (m_launcher == null || !ContentConfigure.IsValidInstance)
         {
-            m_launcher.AddTemporaryBall(ContentConfigure.Instance!.m_addBallIncreaseRate);
+            return false;
         }
+        m_launcher.AddTemporaryBall(ContentConfigure.Instance!.m_addBallIncreaseRate);
+        return true;
     }
 
     private void OnEnterPrepare()
@@ -148,6 +152,7 @@ public sealed partial class BrickPlayBoard
 
     private void OnEnterEnd()
     {
+        TurnsEnded++;
         if (CreditsPlayer)
         {
             ReportDestroyed();

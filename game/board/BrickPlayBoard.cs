@@ -73,6 +73,7 @@ public sealed partial class BrickPlayBoard : StateMachine
     private readonly Dictionary<SceneObject, HitBurst> m_wallParticles = [];
     private bool m_isInitializedScale;
     private Vector3 m_launcherPosition;
+    private PlayControls? m_controls;
 
     public BuildRowDelegate? BuildRowImplement { get; set; }
 
@@ -80,12 +81,18 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     public UpdateScoreCallback? OnUpdateScoreCallback { get; set; }
 
+    /// <summary>The player's actions on this board's plays, applied and recorded step by step.</summary>
+    public PlayControls Controls => m_controls ??= new PlayControls(this);
+
     /// <summary>The draws of the destroy-all order and the warp exits; seeded plays set their own, and even an unseeded board repeats.</summary>
     public Random Random { get; set; } = new(0);
 
     public bool IsPlaying { get; private set; }
 
     public int Phase { get; private set; }
+
+    /// <summary>Turns of this play that have ended (an undone volley is no turn).</summary>
+    public int TurnsEnded { get; private set; }
 
     public int Score { get; private set; }
 
@@ -151,6 +158,13 @@ public sealed partial class BrickPlayBoard : StateMachine
         {
             burst.Play();
         }
+    }
+
+    /// <summary>The player's actions of this step take effect before the turn's state moves on.</summary>
+    protected override void FixedUpdate()
+    {
+        Controls.ApplyDue();
+        base.FixedUpdate();
     }
 
     protected override void PreInitialize()

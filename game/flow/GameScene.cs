@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Autoplay;
 using Quorvex.Data;
+using Quorvex.Replays;
 using Quorvex.Reporting;
 using Quorvex.Screens;
 using Zef;
@@ -53,6 +54,9 @@ public sealed class GameScene
 
     public Autoplayer? Autoplayer { get; }
 
+    /// <summary>The controls of a watched replay (its pause and speed), else none.</summary>
+    public ReplayViewer? Viewer { get; private init; }
+
     public static GameScene Build(GameSetup setup)
     {
         Log.SetLevel(setup.LogLevel);
@@ -82,7 +86,11 @@ public sealed class GameScene
         {
             board.Launcher.Random = new Random(Derive(setup.Seed, 1));
         }
-        if (setup.Ship != null && GameSetup.FindShip(setup.Ship) is { } ship)
+        if (setup.Replay is { } replay)
+        {
+            board.Board.LauncherOverride = new Player.Launcher(replay.Ship, replay.ShipId);
+        }
+        else if (setup.Ship != null && GameSetup.FindShip(setup.Ship) is { } ship)
         {
             board.Board.LauncherOverride = new Player.Launcher(ship.m_type, ship.m_id);
         }
@@ -110,7 +118,7 @@ public sealed class GameScene
         for (int i = 0; i < plays.Length; i++)
         {
             plays[i].m_playBoard = board.Board;
-            plays[i].Random = new Random(Derive(setup.Seed, 10 + i));
+            plays[i].Seeds = new Random(Derive(setup.Seed, 10 + i));
         }
 
         root.AddComponent(new MainScene
@@ -122,10 +130,22 @@ public sealed class GameScene
             m_directEdit = setup.Edit,
         });
 
+        new SceneObject("Replays").AddComponent<ReplayRecorder>().Watch(plays);
+        ReplayViewer? viewer = null;
+        if (setup.Replay != null)
+        {
+            plays[(int)setup.Replay.Mode].Watching = setup.Replay;
+            viewer = ReplayViewer.Create();
+        }
         PlayReporter? reporter = null;
         if (setup.Play != null)
         {
-            reporter = new SceneObject("Play Reports").AddComponent(new PlayReporter { Seed = setup.Seed, TurnLimit = setup.TurnLimit });
+            reporter = new SceneObject("Play Reports").AddComponent(new PlayReporter
+            {
+                Seed = setup.Replay?.Seed ?? setup.Seed,
+                TurnLimit = setup.Replay is { Outcome.Result: "stopped" } stopped ? stopped.Outcome.Turns : setup.TurnLimit,
+                SinglePlay = setup.Replay != null,
+            });
             reporter.Watch(plays);
         }
         Autoplayer? autoplayer = null;
@@ -138,7 +158,7 @@ public sealed class GameScene
             });
         }
         root.SetActive(true);
-        return new GameScene(root.GetComponent<MainScene>()!, board, subscenes, reporter, autoplayer);
+        return new GameScene(root.GetComponent<MainScene>()!, board, subscenes, reporter, autoplayer) { Viewer = viewer };
     }
 
     private static T Add<T>(SubsceneManager manager, T subscene, string name, string hud, string music) where T : Subscene

@@ -32,6 +32,9 @@ public sealed record GameSetup
     /// <summary>The day the run takes for today (the clock keeps its time of day), for trying the daily rules; none for the real date.</summary>
     public DateOnly? Today { get; init; }
 
+    /// <summary>The run watches this play again instead of one of its own; <see cref="Play"/> comes from it.</summary>
+    public Replays.Replay? Replay { get; init; }
+
     /// <summary>Ship parts added to the player's record once it is loaded: a developer's check of the hangar.</summary>
     public int GrantParts { get; init; }
 

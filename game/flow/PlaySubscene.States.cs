@@ -25,6 +25,7 @@ public abstract partial class PlaySubscene
         IsPlaying = true;
         ResultLayer = null;
         EventMessenger<Message>.Broadcast(Message.PrepareToPlay, MessengerMode.DONT_REQUIRE_LISTENER);
+        SeedPlay();
         if (m_playBoard == null || !LoadLevel(CurrentLevel) || m_levelData == null || m_level == null)
         {
             // Nothing to play: back to the lobby rather than a board without a level.
@@ -40,6 +41,23 @@ public abstract partial class PlaySubscene
         Backdrop.Speed(PREPARE_BACKDROP_SPEED, true);
         CameraZoom.Set(CAMERA_PREPARE_SIZE);
         Prepared?.Invoke(this);
+    }
+
+    /// <summary>Every draw of the play comes from its one seed (a replay's, else the run's next), so a play is its seed and its actions.</summary>
+    private void SeedPlay()
+    {
+        PlaySeed = Watching?.Seed ?? Seeds.Next();
+        StartLevel = CurrentLevel;
+        Random = new Random(PlaySeed);
+        if (m_playBoard != null)
+        {
+            m_playBoard.Random = new Random(unchecked(PlaySeed * 31 + 1));
+            if (m_playBoard.m_launcher != null)
+            {
+                m_playBoard.m_launcher.Random = new Random(unchecked(PlaySeed * 31 + 2));
+            }
+            m_playBoard.Controls.Play(Watching?.Commands);
+        }
     }
 
     private bool UpdatePrepare(double stateTime)
@@ -115,6 +133,19 @@ public abstract partial class PlaySubscene
     /// <summary>A lost play: the continue offer first when it is enabled and can be shown, else the end.</summary>
     protected virtual void OnFailedLevel()
     {
+        if (m_playBoard != null && m_playBoard.Controls.IsReplaying)
+        {
+            // A replay answers the offer as the player did: the continue comes at its recorded step.
+            if (m_playBoard.Controls.ReplayContinues)
+            {
+                m_continueCount++;
+            }
+            else
+            {
+                EndFailed();
+            }
+            return;
+        }
         if (!m_enableRemove3Line)
         {
             EndFailed();
@@ -152,7 +183,7 @@ public abstract partial class PlaySubscene
         ContinueLayer = null;
         m_continueCount++;
         GamePlatform.Analytics?.ItemSpent(Mode, ContentConfigure.Instance?.m_remove3LineItemId ?? "", 1, AnalyticsLevel);
-        m_playBoard?.Remove3Lines();
+        m_playBoard?.Controls.Continue();
     }
 
     /// <summary>The same level again: play stops at once and starts over behind a fade.</summary>

@@ -77,8 +77,20 @@ public abstract partial class PlaySubscene : Subscene
 
     public BrickPlayBoard? Board => m_playBoard;
 
-    /// <summary>The draws of the mode: which level, which cells get the extra share.</summary>
+    /// <summary>The draws of the mode in this play: which level, which cells get the extra share. Each play seeds its own.</summary>
     public Random Random { get; set; } = new(0);
+
+    /// <summary>The run's draws of each play's seed.</summary>
+    public Random Seeds { get; set; } = new(0);
+
+    /// <summary>The seed of the play under way: with the player's actions it makes the whole play.</summary>
+    public int PlaySeed { get; private set; }
+
+    /// <summary>The level the play under way started at (a classic play moves on through the groups).</summary>
+    public int StartLevel { get; private set; }
+
+    /// <summary>The next plays replay this one instead of taking the player's actions; none for live play.</summary>
+    public Replays.Replay? Watching { get; set; }
 
     /// <summary>Each play: the level is loaded and on the board, before the first turn.</summary>
     public event Action<PlaySubscene>? Prepared;

@@ -64,6 +64,10 @@ public sealed partial class Launcher
             m_shipAnchor.LocalRotation = Quaternion.Slerp(m_shipAnchor.LocalRotation, m_launcherTransform.LocalRotation, t);
         }
         Vector2 pointer = Engine.Input.Input.PointerPosition;
+        if (m_fireRequested)
+        {
+            return;
+        }
         if (IsStandby)
         {
             if (!m_touched && Time.TimeScale > 0f && Engine.Input.Input.PointerPressed && !IsCoveredUI(pointer)
@@ -95,7 +99,7 @@ public sealed partial class Launcher
             else if (Engine.Input.Input.PointerReleased)
             {
                 m_touched = false;
-                SetState(STATE_LAUNCHING);
+                RequestFire();
             }
         }
         else if (m_keyAiming)
@@ -112,6 +116,35 @@ public sealed partial class Launcher
         {
             CancelAim();
         }
+    }
+
+    /// <summary>
+    /// The player let go: the volley leaves along the current aim at the next physics step, through the board's controls
+    /// so it is recorded; until then the aim stays as it is. A launcher no working board drives fires at once.
+    /// </summary>
+    public void RequestFire()
+    {
+        if (m_board == null || !m_board.IsActiveAndEnabled || m_board.m_launcher != this)
+        {
+            SetState(STATE_LAUNCHING);
+            return;
+        }
+        m_fireRequested = true;
+        m_board.Controls.Fire(m_curAngle);
+    }
+
+    /// <summary>Fires along the heading from standby or aiming; false in any other state.</summary>
+    public bool Fire(float angle)
+    {
+        m_fireRequested = false;
+        if (!IsStandby && !IsAiming)
+        {
+            return false;
+        }
+        m_touched = false;
+        SetAngle(angle);
+        SetState(STATE_LAUNCHING);
+        return true;
     }
 
     private void AimAt(Vector2 pointer) => SetAngle(CalcTouchAngle(pointer));

@@ -31,14 +31,17 @@ public sealed partial class Launcher
         return true;
     }
 
-    /// <summary>Fires the volley along the aim, as releasing the pointer does; false when not aiming.</summary>
+    /// <summary>
+    /// Fires the volley along the aim, as releasing the pointer does (through the board's controls, so the play
+    /// records it and a replay repeats it); false when not aiming.
+    /// </summary>
     public bool FireByKeys()
     {
-        if (Time.TimeScale <= 0f || !IsAiming)
+        if (Time.TimeScale <= 0f || !IsAiming || m_fireRequested)
         {
             return false;
         }
-        SetState(STATE_LAUNCHING);
+        RequestFire();
         return true;
     }
 

@@ -13,11 +13,11 @@ public sealed partial class Launcher
     /// <summary>The volley counts as recovered this long after the launcher starts moving to the gathering point.</summary>
     private const float COMPLETE_DELAY = 0.5f;
 
-    /// <summary>Balls sliding to the gathering point, each with the scaled time at which it arrives.</summary>
-    private readonly List<(Ball Ball, double Until)> m_collecting = [];
+    /// <summary>Balls sliding to the gathering point, each with the physics step at which it arrives.</summary>
+    private readonly List<(Ball Ball, long Until)> m_collecting = [];
 
     private bool m_completing;
-    private double m_completeAt;
+    private long m_completeAt;
 
     /// <summary>Balls on their way to the gathering point.</summary>
     public int CollectingCount => m_collecting.Count;
@@ -76,6 +76,7 @@ public sealed partial class Launcher
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
+        UpdateRecovery();
         if (m_paused || !m_isLaunching)
         {
             return;
@@ -104,10 +105,13 @@ public sealed partial class Launcher
         }
     }
 
-    /// <summary>Collections and the completion wait run in scaled frame time, as routines would.</summary>
-    protected override void Update()
+    /// <summary>
+    /// Collections and the completion wait count whole physics steps (not a clock that has run since start-up, whose
+    /// rounding depends on when the play began), so a volley ends on the same step at any frame rate.
+    /// </summary>
+    private void UpdateRecovery()
     {
-        double now = Time.TimeSinceStart;
+        long now = SceneObject.World.FixedStepCount;
         for (int i = 0; i < m_collecting.Count; i++)
         {
             if (now < m_collecting[i].Until)
@@ -148,8 +152,8 @@ public sealed partial class Launcher
     private void StartCollection(Ball ball)
     {
         Vector3 gather = m_recoverIndicator?.Position ?? Transform.Position;
-        Tweens.MoveTo(ball.Transform, gather, COLLECT_TIME);
-        m_collecting.Add((ball, Time.TimeSinceStart + (double)COLLECT_TIME));
+        Tweens.MoveTo(ball.Transform, gather, COLLECT_TIME).SetFixedStep();
+        m_collecting.Add((ball, SceneObject.World.FixedStepCount + PlayClock.StepsFor(COLLECT_TIME)));
     }
 
     private void FinishCollection(Ball ball)
@@ -174,9 +178,9 @@ public sealed partial class Launcher
             return;
         }
         m_completing = true;
-        m_completeAt = Time.TimeSinceStart + (double)COMPLETE_DELAY;
+        m_completeAt = SceneObject.World.FixedStepCount + PlayClock.StepsFor(COMPLETE_DELAY);
         float x = m_recoverIndicator?.LocalPosition.X ?? Transform.LocalPosition.X;
-        Tweens.MoveLocalTo(Transform, new Vector3(x, Transform.LocalPosition.Y, 0f), RETURN_TIME).SetEase(Ease.EaseOutCubic);
+        Tweens.MoveLocalTo(Transform, new Vector3(x, Transform.LocalPosition.Y, 0f), RETURN_TIME).SetEase(Ease.EaseOutCubic).SetFixedStep();
     }
 
     private void RecoveryCompleted()

@@ -22,6 +22,7 @@ public sealed partial class Launcher
 
     private void OnEnterPrepare()
     {
+        m_fireRequested = false;
         AddBall(m_board?.LevelData?.m_initialBallCount ?? 0);
         m_fireIndicator?.SceneObject.SetActive(false);
         m_recoverIndicator?.SceneObject.SetActive(false);
@@ -44,7 +45,7 @@ public sealed partial class Launcher
         {
             x = m_randomDeployTables[Random.Next(m_randomDeployTables.Length)];
         }
-        Tweens.MoveLocalTo(Transform, new Vector3(x, m_deployedPosition.Y, m_deployedPosition.Z), SALLY_TIME);
+        Tweens.MoveLocalTo(Transform, new Vector3(x, m_deployedPosition.Y, m_deployedPosition.Z), SALLY_TIME).SetFixedStep();
     }
 
     private void OnEnterStandby()
@@ -124,7 +125,7 @@ public sealed partial class Launcher
     private void OnEnterEnd()
     {
         var local = Transform.LocalPosition;
-        Tweens.MoveLocalTo(Transform, new Vector3(local.X, local.Y + LEAVE_HEIGHT, 0f), LEAVE_TIME).SetEase(Ease.EaseInQuart);
+        Tweens.MoveLocalTo(Transform, new Vector3(local.X, local.Y + LEAVE_HEIGHT, 0f), LEAVE_TIME).SetEase(Ease.EaseInQuart).SetFixedStep();
     }
 
     private void CancelBallPictureTweens()

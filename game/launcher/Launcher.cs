@@ -74,6 +74,7 @@ public sealed partial class Launcher : StateMachine
     private BrickPlayBoard? m_board;
     private Transform? m_transform;
     private bool m_touched;
+    private bool m_fireRequested;
     private readonly List<Ball> m_activeBalls = [];
     private readonly List<Ball> m_droppedBalls = [];
     private readonly List<Ball> m_temporaryBalls = [];
@@ -184,7 +185,7 @@ public sealed partial class Launcher : StateMachine
         {
             m_recoverIndicator.Position = m_storedPosition;
         }
-        Tweens.MoveTo(Transform, m_storedPosition, 1f).SetEase(Ease.EaseOutCubic);
+        Tweens.MoveTo(Transform, m_storedPosition, 1f).SetEase(Ease.EaseOutCubic).SetFixedStep();
     }
 
     protected override void PreInitialize()

@@ -129,7 +129,8 @@ public sealed class Projectile : Behaviour, IReusableObject
         HideAll();
     }
 
-    protected override void Update()
+    /// <summary>On the physics clock: where a projectile lands is part of the play.</summary>
+    protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;
         if (m_impactTimer > 0f)

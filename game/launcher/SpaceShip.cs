@@ -146,8 +146,8 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
         Log.Trace("Activate skill - " + name);
     }
 
-    /// <summary>The cool-down runs after the frame's updates, in scaled time.</summary>
-    protected override void LateUpdate()
+    /// <summary>The cool-down runs on the physics clock, so the skill is ready on the same step at any frame rate.</summary>
+    protected override void FixedUpdate()
     {
         if (m_coolingTime <= 0f)
         {
@@ -219,7 +219,10 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
             {
                 Fire(targets[t], power);
             }
-            yield return Wait.Seconds(WAVE_INTERVAL);
+            for (int step = PlayClock.StepsFor(WAVE_INTERVAL); step > 0; step--)
+            {
+                yield return Wait.FixedStep;
+            }
         }
     }
 

@@ -80,6 +80,24 @@ public static class AppProcess
     }
 
     /// <summary>Runs the app headless-capable as it is, with dotnet.</summary>
+    /// <summary>
+    /// The app in a real window: on the display there is, else under Xvfb. With neither it throws: a skipped window
+    /// test would hide a broken window.
+    /// </summary>
+    public static AppProcessResult RunWindowed(string dataFolder, TimeSpan timeout, params string[] arguments)
+    {
+        string[] app = [DotnetHost(), Locate(), .. arguments];
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return Run(app[0], app[1..], dataFolder, timeout);
+        }
+        string xvfb = FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException(
+                "A window test needs a display: DISPLAY is not set and xvfb-run is not installed "
+                + "(Debian: apt-get install xvfb xauth libgl1-mesa-dri).");
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", .. app], dataFolder, timeout);
+    }
+
     public static AppProcessResult RunApp(string dataFolder, params string[] arguments)
         => Run(DotnetHost(), [Locate(), .. arguments], dataFolder, TimeSpan.FromSeconds(120));
 }

@@ -43,6 +43,9 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--replay a.replay.json --play stage", "--replay plays the file's own play: it cannot be used with --play, --autoplay, --turns or --demo")]
+    [InlineData("--replay a.replay.json --autoplay", "--replay plays the file's own play: it cannot be used with --play, --autoplay, --turns or --demo")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("-h --bogus", "unknown option '--bogus'")]
     [InlineData("--frames", "--frames needs a value")]

@@ -21,7 +21,12 @@ public abstract class GameTest : SceneTest, IDisposable
 {
     private readonly TempDirectory m_folder = new();
 
-    protected GameTest()
+    protected GameTest() : this(60)
+    {
+    }
+
+    /// <summary>The game at another fixed frame rate.</summary>
+    protected GameTest(int frameRate) : base(frameRate)
     {
         ScreenCanvas.Reset();
         Time.TimeScale = 1f;

@@ -167,7 +167,9 @@ public sealed class ModeTests : GameTest
     }
 
     /// <summary>The level the mode's own draw picks for the seed, as the scene seeds it.</summary>
-    private static int Draw(int seed) => 1 + new Random(unchecked(seed * 31 + 12)).Next(LevelCount(LevelData.Mode.Ball100));
+    /// <summary>The run's seed draws the play's seed, and the play's seed draws its level.</summary>
+    private static int Draw(int seed)
+        => 1 + new Random(new Random(unchecked(seed * 31 + 12)).Next()).Next(LevelCount(LevelData.Mode.Ball100));
 
     private static int LevelCount(LevelData.Mode mode) => LevelManager.Instance!.GetMaxLevel(mode);
 

@@ -38,7 +38,6 @@ public sealed class MotorTests : SceneTest
     {
         var brick = Mover(Motor.Direction.Horizontal, 2, true, 0.5f, 0.5f);
         var motor = brick.GetComponent<Motor>()!;
-        float dt = (float)Host.FrameSeconds;
 
         // First leg: from home to +2. Speed 0.2 t until it reaches 0.5 at 2.5 s, then steady.
         Host.StepSeconds(1.0);
@@ -57,7 +56,8 @@ public sealed class MotorTests : SceneTest
         {
             float before = motor.CurrentSpeed;
             Host.StepFrame();
-            Assert.InRange(motor.CurrentSpeed - before, -0.5f, 0.2f * dt + 1e-5f);
+            // The motor runs on the physics steps: a frame holds at most one of them here.
+            Assert.InRange(motor.CurrentSpeed - before, -0.5f, 0.2f * Time.FixedDeltaTime + 1e-5f);
             Assert.InRange(motor.Offset.X, -2f, 2f);
             highest = MathF.Max(highest, motor.Offset.X);
             lowest = MathF.Min(lowest, motor.Offset.X);

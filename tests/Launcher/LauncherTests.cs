@@ -62,7 +62,8 @@ public sealed class LauncherTests : SceneTest
 
         Host.Input.ReleasePointer();
         Host.StepFrame();
-        Assert.True(field.Launcher.IsState(Launcher.STATE_LAUNCHING));
+        // The volley leaves at the physics step after the release.
+        Assert.True(Host.StepUntil(() => field.Launcher.IsState(Launcher.STATE_LAUNCHING), 2));
         var first = field.Launcher.ActiveBalls[0];
         Assert.True(Host.StepUntil(() => first.Velocity != Vector2.Zero, 60));
         var heading = Ball.HeadingDirection(expected);
@@ -183,8 +184,8 @@ public sealed class LauncherTests : SceneTest
         field.Drop(balls[4], 0f);
         Assert.True(Host.StepUntil(() => speedUps.Count > 0, 60));
 
-        // The collections of the first four end 0.3 s after their drop, when five have dropped.
-        Assert.InRange(speedUps[0] - firstDrops, 0.3 - 1e-6, 0.3 + 1.0 / 60 + 1e-6);
+        // The collections of the first four end 0.3 s after their drop (on the physics clock, seen in a frame), when five have dropped.
+        Assert.InRange(speedUps[0] - firstDrops, 0.3 - 1e-6, 0.3 + Time.FixedDeltaTime + 1.0 / 60 + 1e-6);
         Assert.Equal(2.5f, Time.TimeScale);
 
         Assert.True(Host.StepUntil(() => field.Completions > 0, 60 * 10));

@@ -70,7 +70,7 @@ public sealed class HudKeyTests : PlayScreenTest
         Host.Input.TapKey(Key.Space);
         Host.Input.TapKey(Key.Space);
         Host.StepFrame();
-        Assert.Equal(Launcher.STATE_LAUNCHING, Launcher.CurStateName);
+        Assert.True(Host.StepUntil(() => Launcher.CurStateName == Launcher.STATE_LAUNCHING, 3));
         Assert.Equal(SliderAngle(0.5f + 6 * UIPlay.AIM_FINE_STEP), Launcher.m_guider!.CurrentAngle, 1e-3f);
     }
 
@@ -187,7 +187,8 @@ public sealed class HudKeyTests : PlayScreenTest
         Assert.True(ship.IsReadyToActivate());
         Tap(Key.Z);
         Assert.Equal(rewinds - 1, PlayerManager.GetItemCount(Config.m_resetItemId));
-        Assert.True(Board.IsResetMode);
+        // The undo reaches the board through its controls, at a physics step after the key is read.
+        Assert.True(Host.StepUntil(() => Board.IsResetMode, 6));
     }
 
     [Fact]
@@ -248,8 +249,7 @@ public sealed class HudKeyTests : PlayScreenTest
         Host.Input.SetPadButton(PadButton.A, false);
         Assert.True(Host.StepUntil(() => Hud.PanelState == State.InProgress, 30));
         Host.Input.SetPadButton(PadButton.RightShoulder, true);
-        Host.StepFrame();
-        Assert.True(Board.IsActivatedSpeedUp);
+        Assert.True(Host.StepUntil(() => Board.IsActivatedSpeedUp, 3));
 
         Host.Input.SetPadButton(PadButton.B, true);
         Host.StepFrame();

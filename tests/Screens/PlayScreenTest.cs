@@ -158,7 +158,10 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         return Engine.Rendering.ScreenCanvas.ToView(canvas);
     }
 
-    /// <summary>A real click of the pointer on a control's face.</summary>
+    /// <summary>
+    /// A real click of the pointer on a control's face, and the physics step after it, where what the player asked of
+    /// the play takes effect (none comes while the game is paused).
+    /// </summary>
     protected void Click(Component control)
     {
         var point = ViewPoint(control.GetComponent<UIRect>()!);
@@ -168,6 +171,8 @@ public abstract class PlayScreenTest : SceneTest, IDisposable
         Host.StepFrame();
         Host.Input.ReleasePointer();
         Host.StepFrame();
+        long clicked = World.FixedStepCount;
+        Host.StepUntil(() => World.FixedStepCount > clicked || Time.TimeScale == 0f, 3);
     }
 
     /// <summary>The button of a screen by its object's name.</summary>

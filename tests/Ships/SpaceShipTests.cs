@@ -103,7 +103,8 @@ public sealed class SpaceShipTests : ShipTest
         Assert.False(ship.ActivateSkill());
         Assert.True(aura.ActiveSelf);
 
-        Host.StepSeconds(COOL_TIME * 0.5 + 0.02);
+        // The cool-down counts physics steps: one more covers the rounding of their sum.
+        Host.StepSeconds(COOL_TIME * 0.5 + 0.04);
         Assert.Equal(0f, ship.CoolingRate);
         Assert.True(ship.IsReadyToActivate());
         Assert.False(aura.ActiveSelf);

@@ -17,24 +17,7 @@ public sealed class WindowSmokeTests
     {
         using var temp = new TempDirectory();
         string shot = temp.File("shot.png");
-        string[] app = [AppProcess.DotnetHost(), AppProcess.Locate(), .. line.Split(' '), "--screenshot", shot, "--seed", "1"];
-        string program;
-        List<string> arguments;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            program = app[0];
-            arguments = [.. app[1..]];
-        }
-        else
-        {
-            program = AppProcess.FindOnPath("xvfb-run")
-                ?? throw new InvalidOperationException(
-                    "The window smoke test needs a display: DISPLAY is not set and xvfb-run is not installed "
-                    + "(Debian: apt-get install xvfb xauth libgl1-mesa-dri).");
-            arguments = ["-a", "-s", "-screen 0 1280x1024x24", .. app];
-        }
-
-        var result = AppProcess.Run(program, arguments, temp.Path, TimeSpan.FromSeconds(180));
+        var result = AppProcess.RunWindowed(temp.Path, TimeSpan.FromSeconds(180), [.. line.Split(' '), "--screenshot", shot, "--seed", "1"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);

@@ -117,14 +117,20 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
     }
 
     [Fact]
-    public void The_focus_ring_draws_above_every_layer_and_never_takes_the_pointer()
+    public void The_focus_ring_draws_above_the_screens_and_popups_and_never_takes_the_pointer()
     {
         CreateManager();
         Manager.Open(DIALOG);
         var root = Manager.Focus!.Transform.Parent!;
-        Assert.Same(Manager.Focus.Transform, root.GetChild(root.ChildCount - 1));
-        var ring = Manager.Focus.GetComponentInChildren<UIImage>(true)!;
-        Assert.False(ring.RaycastTarget);
+        int ring = Manager.Focus.Transform.GetSiblingIndex();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).SceneObject.Name is "HUD Layer" or "Popup Layer")
+            {
+                Assert.True(i < ring, root.GetChild(i).SceneObject.Name + " draws over the focus ring");
+            }
+        }
+        Assert.False(Manager.Focus.GetComponentInChildren<UIImage>(true)!.RaycastTarget);
     }
 
     void IDisposable.Dispose()

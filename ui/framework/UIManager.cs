@@ -414,6 +414,8 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
         if (m_focus == null)
         {
             m_focus = UIFactory.FocusLayer(root);
+            // Over the screens and popups, under the fade, the progress covers and the frame readout.
+            m_focus.Transform.SetSiblingIndex(m_popupStorage.Transform.GetSiblingIndex() + 1);
             m_focus.ScopeSource = this;
             FocusRingGlides = m_focusRingGlides;
         }

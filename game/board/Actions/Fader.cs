@@ -13,7 +13,7 @@ public sealed class Fader : Action
 
     private bool m_initialized;
     private TextRenderer? m_spriteText;
-    private float m_startTime;
+    private long m_startStep;
     private float m_fromAlpha;
     private float m_toAlpha;
     private float m_duration;
@@ -39,9 +39,10 @@ public sealed class Fader : Action
         Collect();
     }
 
-    protected override void Update()
+    /// <summary>On the physics clock: a fade's end activates or removes its cell, which the play must see on the same step every time.</summary>
+    protected override void FixedUpdate()
     {
-        float elapsed = Time.TimeSinceStart - m_startTime;
+        float elapsed = (SceneObject.World.FixedStepCount - m_startStep) * Time.FixedDeltaTime;
         if (elapsed <= m_duration)
         {
             float t = m_duration > 0f ? elapsed / m_duration : 1f;
@@ -65,7 +66,7 @@ public sealed class Fader : Action
     {
         Collect();
         SceneObject.SetActive(true);
-        m_startTime = Time.TimeSinceStart;
+        m_startStep = SceneObject.World.FixedStepCount;
         m_fromAlpha = from;
         m_toAlpha = to;
         m_duration = duration;

@@ -150,7 +150,8 @@ public sealed partial class Motor : Action
         HideThrusters();
     }
 
-    protected override void LateUpdate()
+    /// <summary>On the physics clock: a cell stands where it would at any frame rate when a ball meets it.</summary>
+    protected override void FixedUpdate()
     {
         // A slide of the whole cell (the scroll) owns the position until it ends.
         if (!m_isActive || (m_owner != null && m_owner.IsMoving))

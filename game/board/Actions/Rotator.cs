@@ -40,7 +40,8 @@ public sealed partial class Rotator : Action
         Spun.Angle = m_angle;
     }
 
-    protected override void Update()
+    /// <summary>On the physics clock, as the balls that meet the blade are.</summary>
+    protected override void FixedUpdate()
     {
         m_angle += Time.DeltaTime * m_speed * m_dirFactor;
         Spun.Angle = m_angle;

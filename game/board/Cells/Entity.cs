@@ -123,7 +123,7 @@ public abstract class Entity : Behaviour, IReusableObject
         float from = m_moveTween.IsActive ? m_moveTargetY : Transform.LocalPosition.Y;
         m_moveTween.Cancel();
         m_moveTargetY = from + delta.Y;
-        m_moveTween = Tweens.MoveLocalYTo(Transform, m_moveTargetY, duration).SetEase(Ease.EaseOutBack).OnComplete(callback);
+        m_moveTween = Tweens.MoveLocalYTo(Transform, m_moveTargetY, duration).SetEase(Ease.EaseOutBack).SetFixedStep().OnComplete(callback);
     }
 
     public virtual void StoreCurrentState()

@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Screens;
 using Zef;
@@ -9,9 +8,9 @@ namespace Quorvex.Autoplay;
 
 /// <summary>
 /// A built-in player for the plays. Each turn it tries headings across the launcher's range with the aim guide's
-/// circle cast, prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that
-/// heading and lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern
-/// would weaken enough blocks, as long as its few charges last. It declines the continue offer, and after a
+/// circle cast, prefers paths that reach cells, low ones first, and fires along it through the board's controls.
+/// Before a volley it fires the ship's skill when its pattern would weaken enough blocks, as long as its few charges
+/// last. It declines the continue offer, and after a
 /// result it goes on as the result screen offers (the next stage after a clear, else the same level again).
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -19,20 +18,12 @@ public sealed class Autoplayer : Behaviour
     private const float MAX_AIM = 80f;
     private const float AIM_STEP = 2.5f;
 
-    /// <summary>The press starts this far off the chosen heading and drags onto it.</summary>
-    private const float DRAG_FROM = 12f;
+    /// <summary>Physics steps of standby before the volley leaves, so the fire marker has shown.</summary>
+    private const int WAIT_STEPS = 20;
 
-    private const int DRAG_FRAMES = 8;
-
-    /// <summary>Frames of standby before the press, so the fire marker has shown.</summary>
-    private const int WAIT_FRAMES = 12;
-
-    /// <summary>How far from the launch point the finger touches, in board units.</summary>
-    private const float TOUCH_DISTANCE = 3f;
-
-    /// <summary>Standby frames before the skill is considered, and frames its waves get to land before the aim.</summary>
-    private const int SKILL_FRAMES = 6;
-    private const int SKILL_SETTLE_FRAMES = 75;
+    /// <summary>Standby steps before the skill is considered, and steps its waves get to land before the aim.</summary>
+    private const int SKILL_STEPS = 5;
+    private const int SKILL_SETTLE_STEPS = 62;
 
     /// <summary>Blocks on screen rows 1 … this are a threat.</summary>
     private const int THREAT_ROWS = 3;
@@ -44,18 +35,16 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Unscaled seconds a result or an offer stays up before the player answers it.</summary>
     public const float ANSWER_DELAY = 1.5f;
 
-    private readonly PointerOverride m_pointer = new();
     private PlaySubscene? m_play;
     private int m_playCount;
     private bool m_resultAnswered;
     private UILayer? m_answeredOffer;
     private float m_answerWait;
     private bool m_skillConsidered;
-    private int m_standbyFrames;
-    private int m_scriptFrame = -1;
-    private float m_from;
-    private float m_to;
-    private Vector2 m_position;
+    private int m_standbySteps;
+
+    /// <summary>The volley is asked for; the launcher leaves standby at the next step.</summary>
+    private bool m_fired;
 
     public Random Random { get; set; } = new(0);
 
@@ -71,71 +60,68 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Skills fired in this play.</summary>
     public int Skills { get; private set; }
 
+    /// <summary>Results and offers are answered on the screen, in frames, as a player would.</summary>
     protected override void Update()
     {
-        var play = SubsceneManager.IsValidInstance ? SubsceneManager.Instance!.CurrentSubscene as PlaySubscene : null;
-        if (play == null)
+        var play = CurrentPlay();
+        if (play != null)
+        {
+            Answer(play);
+        }
+    }
+
+    /// <summary>
+    /// The play itself is driven on the physics steps and through the board's controls, as a replay is: what it
+    /// does depends on the play alone, never on how the steps fell into frames.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        var play = CurrentPlay();
+        var board = play?.Board;
+        var launcher = board?.m_launcher;
+        if (launcher == null || board == null || !board.IsPlaying || board.Controls.IsReplaying)
         {
             return;
         }
-        if (!ReferenceEquals(play, m_play) || play.PlayCount != m_playCount)
+        if (!launcher.IsStandby)
+        {
+            m_standbySteps = 0;
+            m_skillConsidered = false;
+            m_fired = false;
+            return;
+        }
+        if (m_fired)
+        {
+            return;
+        }
+        ++m_standbySteps;
+        if (!m_skillConsidered && m_standbySteps >= SKILL_STEPS)
+        {
+            m_skillConsidered = true;
+            if (TryFireSkill(board))
+            {
+                m_standbySteps = SKILL_STEPS - SKILL_SETTLE_STEPS;
+            }
+        }
+        else if (m_standbySteps >= WAIT_STEPS)
+        {
+            board.Controls.Fire(PickAim(launcher));
+            m_fired = true;
+            Aims++;
+        }
+    }
+
+    private PlaySubscene? CurrentPlay()
+    {
+        var play = SubsceneManager.IsValidInstance ? SubsceneManager.Instance!.CurrentSubscene as PlaySubscene : null;
+        if (play != null && (!ReferenceEquals(play, m_play) || play.PlayCount != m_playCount))
         {
             m_play = play;
             m_playCount = play.PlayCount;
             m_resultAnswered = false;
             Skills = 0;
         }
-        Answer(play);
-        var board = play.Board;
-        var launcher = board?.m_launcher;
-        if (launcher == null || board == null || Camera.Main == null || !board.IsPlaying)
-        {
-            return;
-        }
-        bool held = false;
-        if (m_scriptFrame < 0)
-        {
-            if (launcher.IsStandby && Time.TimeScale > 0f && !IsModalOpen())
-            {
-                ++m_standbyFrames;
-                if (!m_skillConsidered && m_standbyFrames >= SKILL_FRAMES)
-                {
-                    m_skillConsidered = true;
-                    if (TryFireSkill(board))
-                    {
-                        m_standbyFrames = SKILL_FRAMES - SKILL_SETTLE_FRAMES;
-                    }
-                }
-                else if (m_standbyFrames >= WAIT_FRAMES)
-                {
-                    m_to = PickAim(launcher);
-                    m_from = Math.Clamp(m_to + (m_to > 0f ? -DRAG_FROM : DRAG_FROM), -MAX_AIM, MAX_AIM);
-                    m_scriptFrame = 0;
-                }
-            }
-            else
-            {
-                m_standbyFrames = 0;
-                m_skillConsidered = false;
-            }
-        }
-        if (m_scriptFrame >= 0)
-        {
-            if (m_scriptFrame <= DRAG_FRAMES)
-            {
-                float angle = MathHelper.Lerp(m_from, m_to, m_scriptFrame / (float)DRAG_FRAMES);
-                m_position = TouchPoint(launcher, angle);
-                held = true;
-                m_scriptFrame++;
-            }
-            else
-            {
-                m_scriptFrame = -1;
-                m_standbyFrames = 0;
-                Aims++;
-            }
-        }
-        m_pointer.Apply(held, m_position);
+        return play;
     }
 
     /// <summary>A continue offer is declined; a result is answered as its screen offers, once per play.</summary>
@@ -179,8 +165,6 @@ public sealed class Autoplayer : Behaviour
         EventMessenger<Message>.Broadcast(next ? Message.NextLevel : Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
     }
 
-    private static bool IsModalOpen() => UIManager.IsValidInstance && UIManager.Instance!.IsModalOpen;
-
     /// <summary>
     /// Fires the ship's skill when it is ready, a charge is left and it is worth a bomb: its pattern covers blocks
     /// while some close in on the failure line, or it covers many.
@@ -194,10 +178,11 @@ public sealed class Autoplayer : Behaviour
         }
         var (covered, threatened) = Survey(board, ship);
         bool worth = covered >= MANY_COVERED || (threatened && covered >= FEW_COVERED);
-        if (!worth || !ship.ActivateSkill())
+        if (!worth)
         {
             return false;
         }
+        board.Controls.Skill();
         Skills++;
         return true;
     }
@@ -290,12 +275,6 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>Up to 8 for a cell just above the launcher, nothing for one at the top.</summary>
     private static float Lowness(float height, float field) => 8f * (1f - Math.Clamp(height / field, 0f, 1f));
-
-    private static Vector2 TouchPoint(Quorvex.Launcher launcher, float angle)
-    {
-        Vector2 world = LaunchPoint(launcher) + Ball.HeadingDirection(angle) * TOUCH_DISTANCE * Scale(launcher);
-        return Camera.Main!.WorldToScreen(world);
-    }
 
     private static Vector2 LaunchPoint(Quorvex.Launcher launcher)
     {

@@ -22,6 +22,9 @@ public sealed class PlayReporter : Behaviour
     /// <summary>Turns after which the run stops; none to play on.</summary>
     public int? TurnLimit { get; set; }
 
+    /// <summary>The run is its first play (a replay): done once that is reported.</summary>
+    public bool SinglePlay { get; set; }
+
     public IReadOnlyList<PlayReport> Reports => m_reports;
 
     /// <summary>The run has nothing more to report: its one play is over (with a turn limit).</summary>
@@ -99,7 +102,7 @@ public sealed class PlayReporter : Behaviour
             m_turns, play.Board?.m_launcher?.MaxBall ?? 0, Seed, Time.FrameCount - m_startFrame,
             Math.Round(m_clock.Elapsed.TotalSeconds, 3));
         m_reports.Add(report);
-        if (TurnLimit != null)
+        if (TurnLimit != null || SinglePlay)
         {
             IsDone = true;
         }

@@ -41,7 +41,7 @@ public partial class UIPlay
         if (m_activeLauncherSlider && launcher != null && launcher.IsAiming)
         {
             ApplySlideValue(GetSlideValue(eventData));
-            launcher.SetState(Launcher.STATE_LAUNCHING);
+            launcher.RequestFire();
         }
         m_activeLauncherSlider = false;
         if (m_sliderHandleTransform != null)

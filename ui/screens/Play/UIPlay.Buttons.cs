@@ -42,7 +42,7 @@ public partial class UIPlay
         {
             return;
         }
-        ship.ActivateSkill();
+        m_playBoard!.Controls.Skill();
         ReportItemUse(m_bombItemInfo, BOMB_PARAM);
         if (m_cooldownImage != null)
         {
@@ -58,7 +58,7 @@ public partial class UIPlay
             return;
         }
         SetInteractable(m_addBallButton, false);
-        m_playBoard?.AddAddTemporaryBall();
+        m_playBoard?.Controls.AddBall();
         ReportItemUse(m_addballItemInfo, ADD_BALL_PARAM);
     }
 
@@ -74,7 +74,7 @@ public partial class UIPlay
             return;
         }
         StopVolleyButtons();
-        m_playBoard?.ResetPhase();
+        m_playBoard?.Controls.Reset();
         ReportItemUse(m_resetItemInfo, RESET_PARAM);
     }
 
@@ -86,7 +86,7 @@ public partial class UIPlay
             return;
         }
         StopVolleyButtons();
-        Launcher?.ForceRecovery(false);
+        m_playBoard?.Controls.Recall();
     }
 
     public void OnActivateSpeedUp()
@@ -96,7 +96,7 @@ public partial class UIPlay
             return;
         }
         SetInteractable(m_speedUpButton, false);
-        Launcher?.SpeedUp();
+        m_playBoard?.Controls.SpeedUp();
     }
 
     /// <summary>A handler called while its button is off (a second press in the same turn) does nothing.</summary>

@@ -42,7 +42,17 @@ internal static class ResultLayout
 
         BuildAdvertising(layer, panel, height);
         BuildGamePoints(layer, rect);
+        BuildSaveReplay(layer, panel, height);
         return panel;
+    }
+
+    /// <summary>A quiet button just under the panel: keeping the play is an extra, not one of the ways on.</summary>
+    private static void BuildSaveReplay(UIResult layer, UIRect panel, float height)
+    {
+        var button = ScreenParts.Button(panel, "Save Replay", Replays.ReplayTexts.SAVE, UIButtonStyle.Secondary, UIIcon.Check, 0f,
+            -(height + UISkin.Gap + UISkin.ButtonHeight * 0.5f), 560f);
+        button.OnClick.AddListener(layer.OnSaveReplay);
+        layer.m_saveReplayButton = button;
     }
 
     /// <summary>

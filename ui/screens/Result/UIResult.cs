@@ -90,6 +90,7 @@ public abstract partial class UIResult : UILayer, IResultScreen
             m_advertisingRewardText.Text = "x " + (reward?.m_count ?? 0).ToString("n0", CultureInfo.InvariantCulture);
         }
         UpdateStageInfo();
+        ResetSaveReplay();
     }
 
     /// <summary>The level line; screens add what they show of the level.</summary>
