@@ -8,16 +8,29 @@ using Zef.UI;
 namespace Quorvex.Autoplay;
 
 /// <summary>
-/// A built-in player for the plays. Each turn it tries headings across the launcher's range with the aim guide's
-/// circle cast, prefers paths that reach cells, low ones first, and then presses on the touch area, drags to that
-/// heading and lets go, as a player's finger would. Before a volley it fires the ship's skill when its pattern
-/// would weaken enough blocks, as long as its few charges last. It declines the continue offer, and after a
-/// result it goes on as the result screen offers (the next stage after a clear, else the same level again).
+/// A built-in player for the plays. Each turn it fires trial volleys along headings across the launcher's range on
+/// a copy of the board (<see cref="VolleyForecast"/>) and takes the heading whose volley does best: one that wins,
+/// else one that keeps every cell off the row above the failure line, then the most damage and destruction, low
+/// cells first. Then it presses on the touch area, drags to that heading and lets go, as a player's finger would.
+/// Before a volley it fires the ship's skill when its pattern would weaken enough blocks, and takes the extra balls
+/// when no heading would keep the line clear without them, as long as its few charges last. A volley that never
+/// comes back is recalled. It declines the continue offer, and after a result it goes on as the result screen
+/// offers (the next stage after a clear, else the same level again).
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
     private const float MAX_AIM = 80f;
     private const float AIM_STEP = 2.5f;
+
+    /// <summary>The forecast tries headings this far apart, then the two between the best and its neighbours.</summary>
+    private const float TRIAL_STEP = 5f;
+    private const float FINE_STEP = 2.5f;
+
+    /// <summary>A trial fires at most this many balls; the rest of a larger volley mostly follows their paths.</summary>
+    private const int MAX_TRIAL_BALLS = 50;
+
+    /// <summary>A volley still out after this long in play time (the forecast's limit and more) is recalled.</summary>
+    public const float RECALL_AFTER = 60f;
 
     /// <summary>The press starts this far off the chosen heading and drags onto it.</summary>
     private const float DRAG_FROM = 12f;
@@ -29,6 +42,9 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>How far from the launch point the finger touches, in board units.</summary>
     private const float TOUCH_DISTANCE = 3f;
+
+    /// <summary>The finger comes no nearer the launch point than this, so the heading still reads clearly.</summary>
+    private const float MIN_TOUCH_DISTANCE = 0.1f;
 
     /// <summary>Standby frames before the skill is considered, and frames its waves get to land before the aim.</summary>
     private const int SKILL_FRAMES = 6;
@@ -45,6 +61,11 @@ public sealed class Autoplayer : Behaviour
     public const float ANSWER_DELAY = 1.5f;
 
     private readonly PointerOverride m_pointer = new();
+    private readonly VolleyForecast m_forecast = new();
+
+    /// <summary>The copy of the board the player tries its volleys on.</summary>
+    internal VolleyForecast Forecast => m_forecast;
+    private float m_volleyTime;
     private PlaySubscene? m_play;
     private int m_playCount;
     private bool m_resultAnswered;
@@ -71,6 +92,18 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Skills fired in this play.</summary>
     public int Skills { get; private set; }
 
+    /// <summary>Extra-ball aids the player may take in a play, as the starting supply pays for them.</summary>
+    public int AddBallCharges { get; set; } = 3;
+
+    /// <summary>Extra-ball aids taken in this play.</summary>
+    public int AddedBalls { get; private set; }
+
+    /// <summary>Volleys recalled because they did not come back.</summary>
+    public int Recalls { get; private set; }
+
+    /// <summary>The built-in player of old: the aim guide's cast alone picks the heading (the yardstick's yardstick).</summary>
+    public bool UseForecast { get; set; } = true;
+
     protected override void Update()
     {
         var play = SubsceneManager.IsValidInstance ? SubsceneManager.Instance!.CurrentSubscene as PlaySubscene : null;
@@ -84,6 +117,7 @@ public sealed class Autoplayer : Behaviour
             m_playCount = play.PlayCount;
             m_resultAnswered = false;
             Skills = 0;
+            AddedBalls = 0;
         }
         Answer(play);
         var board = play.Board;
@@ -92,6 +126,7 @@ public sealed class Autoplayer : Behaviour
         {
             return;
         }
+        RecallIfStuck(launcher);
         bool held = false;
         if (m_scriptFrame < 0)
         {
@@ -108,7 +143,7 @@ public sealed class Autoplayer : Behaviour
                 }
                 else if (m_standbyFrames >= WAIT_FRAMES)
                 {
-                    m_to = PickAim(launcher);
+                    m_to = UseForecast ? PlanVolley(board, launcher) : PickAim(launcher);
                     m_from = Math.Clamp(m_to + (m_to > 0f ? -DRAG_FROM : DRAG_FROM), -MAX_AIM, MAX_AIM);
                     m_scriptFrame = 0;
                 }
@@ -241,6 +276,95 @@ public sealed class Autoplayer : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// A volley out far longer than any forecast flight (balls caught bouncing between covered cells, say) is
+    /// called back, as the recall button would: the turn then ends as after the last ball.
+    /// </summary>
+    private void RecallIfStuck(Quorvex.Launcher launcher)
+    {
+        bool flying = launcher.IsState(Quorvex.Launcher.STATE_LAUNCHING) || launcher.IsState(Quorvex.Launcher.STATE_RECOVERY);
+        if (!flying || launcher.IsAllDropped)
+        {
+            m_volleyTime = 0f;
+            return;
+        }
+        m_volleyTime += Time.DeltaTime;
+        if (m_volleyTime < RECALL_AFTER)
+        {
+            return;
+        }
+        m_volleyTime = 0f;
+        Recalls++;
+        launcher.ForceRecovery(false);
+    }
+
+    /// <summary>
+    /// The heading whose trial volley does best on a copy of the board; when even the best leaves a cell on the
+    /// row above the failure line and a charge is left, the extra balls are taken and the trials run again.
+    /// </summary>
+    private float PlanVolley(BrickPlayBoard board, Quorvex.Launcher launcher)
+    {
+        if (!m_forecast.Capture(board, launcher, Random.Next()))
+        {
+            return PickAim(launcher);
+        }
+        float best = BestHeading(launcher.MaxBall, out var outcome);
+        if (outcome.Fatal > 0 && AddedBalls < AddBallCharges && ContentConfigure.IsValidInstance)
+        {
+            int extra = (int)(launcher.MaxBall * ContentConfigure.Instance!.m_addBallIncreaseRate);
+            float helped = BestHeading(launcher.MaxBall + extra, out var boosted);
+            if (extra > 0 && (boosted.Won || boosted.Fatal < outcome.Fatal))
+            {
+                AddedBalls++;
+                board.AddAddTemporaryBall();
+                best = helped;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Every heading a step apart across the range, then the two halfway to the best one's neighbours.</summary>
+    internal float BestHeading(int balls, out VolleyOutcome bestOutcome)
+    {
+        balls = Math.Min(balls, MAX_TRIAL_BALLS);
+        float best = 0f;
+        double bestValue = double.NegativeInfinity;
+        bestOutcome = default;
+        for (float a = -MAX_AIM; a <= MAX_AIM + 0.01f; a += TRIAL_STEP)
+        {
+            Consider(a, balls, ref best, ref bestValue, ref bestOutcome);
+        }
+        float centre = best;
+        Consider(Math.Max(-MAX_AIM, centre - FINE_STEP), balls, ref best, ref bestValue, ref bestOutcome);
+        Consider(Math.Min(MAX_AIM, centre + FINE_STEP), balls, ref best, ref bestValue, ref bestOutcome);
+        return best;
+    }
+
+    private void Consider(float heading, int balls, ref float best, ref double bestValue, ref VolleyOutcome bestOutcome)
+    {
+        var outcome = m_forecast.Try(heading, balls);
+
+        double value = Value(outcome);
+        if (value > bestValue)
+        {
+            bestValue = value;
+            best = heading;
+            bestOutcome = outcome;
+        }
+    }
+
+    /// <summary>
+    /// How good a volley is: a win above all, then no cell left to cross the failure line, then damage with a
+    /// premium for destroyed cells (low ones most), the boss, extra balls and points; durability left close to the
+    /// line and balls that never come back count against it.
+    /// </summary>
+    public static double Value(in VolleyOutcome outcome)
+    {
+        double value = outcome.Damage + 6.0 * outcome.Destroyed + 3.0 * outcome.BossDamage + 12.0 * outcome.BallsGained
+            + 0.02 * outcome.Score - 0.3 * outcome.Pressing - 40.0 * outcome.Stuck - 10000.0 * outcome.Fatal;
+        return outcome.Won ? 1e7 + value : value;
+    }
+
     private float PickAim(Quorvex.Launcher launcher)
     {
         float best = 0f;
@@ -291,10 +415,24 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Up to 8 for a cell just above the launcher, nothing for one at the top.</summary>
     private static float Lowness(float height, float field) => 8f * (1f - Math.Clamp(height / field, 0f, 1f));
 
+    /// <summary>
+    /// A point on the heading for the finger: the usual distance out, or nearer where that would leave the touch
+    /// area (a launcher by a side wall aiming at it), since a press that leaves the area lets go of the aim.
+    /// </summary>
     private static Vector2 TouchPoint(Quorvex.Launcher launcher, float angle)
     {
-        Vector2 world = LaunchPoint(launcher) + Ball.HeadingDirection(angle) * TOUCH_DISTANCE * Scale(launcher);
-        return Camera.Main!.WorldToScreen(world);
+        Vector2 start = LaunchPoint(launcher);
+        Vector2 direction = Ball.HeadingDirection(angle) * Scale(launcher);
+        Vector2 screen = default;
+        for (float distance = TOUCH_DISTANCE; distance >= MIN_TOUCH_DISTANCE; distance *= 0.5f)
+        {
+            screen = Camera.Main!.WorldToScreen(start + direction * distance);
+            if (launcher.IsOverTouchArea(screen))
+            {
+                break;
+            }
+        }
+        return screen;
     }
 
     private static Vector2 LaunchPoint(Quorvex.Launcher launcher)
