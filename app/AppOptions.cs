@@ -27,6 +27,9 @@ public sealed record AppOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player plans its volleys on a copy of the board.</summary>
+    public bool Plan { get; init; }
+
     public int? Turns { get; init; }
 
     public bool Json { get; init; }

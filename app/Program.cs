@@ -60,6 +60,7 @@ var setup = new GameSetup
     Replay = replay,
     Ship = options.Ship,
     Autoplay = options.Autoplay,
+    AutoplayPlans = options.Plan,
     TurnLimit = options.Turns,
     Today = options.Date,
     GrantParts = options.GrantParts ?? 0,

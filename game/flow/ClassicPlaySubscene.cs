@@ -77,9 +77,10 @@ public sealed class ClassicPlaySubscene : PlaySubscene
         }
         if (row >= m_level.MaxRow - 1 && !m_noMoreLevel)
         {
-            if (LoadAdditiveLevel(CurrentLevel + 1))
+            int groups = (LevelManager.Instance?.GetMaxLevel(m_playMode) ?? 0) / LEVEL_PER_GROUP;
+            // A play that starts in the last group (the command line's --level) appends that group too: the mode is endless.
+            if (LoadAdditiveLevel(Math.Min(CurrentLevel + 1, Math.Max(groups, 1))))
             {
-                int groups = (LevelManager.Instance?.GetMaxLevel(m_playMode) ?? 0) / LEVEL_PER_GROUP;
                 // The last group's levels keep coming once it is reached.
                 if (CurrentLevel + 1 < groups)
                 {

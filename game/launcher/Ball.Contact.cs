@@ -76,6 +76,20 @@ public sealed partial class Ball
     /// </summary>
     public void SetDirection(float angle)
     {
+        float a = NudgedHeading(angle);
+        Transform.Angle = a;
+        if (m_rigidBody == null)
+        {
+            return;
+        }
+        float speed = Config?.m_ballSpeed ?? m_rigidBody.Velocity.Length();
+        m_rigidBody.Velocity = HeadingDirection(a) * speed;
+        m_rigidBody.WakeUp();
+    }
+
+    /// <summary>The heading <see cref="SetDirection"/> turns an angle into: one within 5° of an axis is pushed off it.</summary>
+    public static float NudgedHeading(float angle)
+    {
         float a = angle;
         float up = WrapDelta(0f - a);
         float down = WrapDelta(180f - a);
@@ -97,34 +111,36 @@ public sealed partial class Ball
         {
             a = right > 0f ? a - AXIS_MARGIN : a + AXIS_MARGIN;
         }
-        Transform.Angle = a;
-        if (m_rigidBody == null)
+        return a;
+    }
+
+    /// <summary>
+    /// Whether a flight direction lies within 3.5° of an axis, so a bounce turns it (<see cref="SetDirection"/>);
+    /// when it does, <paramref name="heading"/> is the clockwise angle from straight up to hand over.
+    /// </summary>
+    public static bool IsNearAxis(Vector2 velocity, out float heading)
+    {
+        heading = 0f;
+        if (velocity == Vector2.Zero)
         {
-            return;
+            return false;
         }
-        float speed = Config?.m_ballSpeed ?? m_rigidBody.Velocity.Length();
-        m_rigidBody.Velocity = HeadingDirection(a) * speed;
-        m_rigidBody.WakeUp();
+        velocity.Normalize();
+        float slope = MathF.Abs(velocity.Y / velocity.X);
+        if (slope >= s_minTan && slope <= s_maxTan)
+        {
+            return false;
+        }
+        heading = MathF.Atan2(velocity.X, velocity.Y) * RAD_TO_DEG;
+        return true;
     }
 
     /// <summary>A flight within 3.5° of an axis is turned by <see cref="SetDirection"/>.</summary>
     private void CorrectNearAxis()
     {
-        if (m_rigidBody == null)
+        if (m_rigidBody != null && IsNearAxis(m_rigidBody.Velocity, out float heading))
         {
-            return;
-        }
-        Vector2 velocity = m_rigidBody.Velocity;
-        if (velocity == Vector2.Zero)
-        {
-            return;
-        }
-        velocity.Normalize();
-        float slope = MathF.Abs(velocity.Y / velocity.X);
-        if (slope < m_minTan || slope > m_maxTan)
-        {
-            // The clockwise angle from straight up, handed over as a heading.
-            SetDirection(MathF.Atan2(velocity.X, velocity.Y) * RAD_TO_DEG);
+            SetDirection(heading);
         }
     }
 

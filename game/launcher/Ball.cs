@@ -19,6 +19,10 @@ public sealed partial class Ball : Entity, ICollisionListener
     private const float RAD_TO_DEG = 57.29578f;
     private const float DEG_TO_RAD = MathF.PI / 180f;
 
+    /// <summary>Flights flatter or steeper than these slopes (3.5° off an axis) are turned by a bounce.</summary>
+    private static readonly float s_minTan = MathF.Tan(3.5f * DEG_TO_RAD);
+    private static readonly float s_maxTan = MathF.Tan(86.5f * DEG_TO_RAD);
+
     /// <summary>Below this share of the squared speed a ball counts as slowed; above it is rounding.</summary>
     private const float SLOW_SHARE = 0.99999f;
 
@@ -42,8 +46,6 @@ public sealed partial class Ball : Entity, ICollisionListener
     private int m_hitObjectId;
     private int m_bounceCount;
     private Vector3 m_defScale = Vector3.One;
-    private float m_minTan;
-    private float m_maxTan;
 
     /// <summary>Contacts counted since the ball was last launched.</summary>
     public int BounceCount => m_bounceCount;
@@ -107,8 +109,6 @@ public sealed partial class Ball : Entity, ICollisionListener
         {
             m_defScale = m_renderer.Transform.LocalScale;
         }
-        m_minTan = MathF.Tan(3.5f * DEG_TO_RAD);
-        m_maxTan = MathF.Tan(86.5f * DEG_TO_RAD);
     }
 
     /// <summary>Keeps the flight at the configured speed; the physics reflects without losing any.</summary>

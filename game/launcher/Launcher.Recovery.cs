@@ -6,7 +6,7 @@ namespace Quorvex;
 public sealed partial class Launcher
 {
     /// <summary>A dropped ball slides to the gathering point in this time and is hidden when it arrives.</summary>
-    private const float COLLECT_TIME = 0.3f;
+    public const float COLLECT_TIME = 0.3f;
 
     private const float RETURN_TIME = 1f;
 

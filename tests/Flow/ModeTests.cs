@@ -53,6 +53,19 @@ public sealed class ModeTests : GameTest
         Assert.All(cells, c => Assert.Equal(Math.Max(1, c.Row - firstScreenTop + 1), c.Cell.MaxDurability));
     }
 
+    [Fact]
+    public void A_classic_play_started_in_the_last_group_keeps_getting_its_layouts_instead_of_running_out()
+    {
+        Start(new GameSetup { Seed = 1, Play = new PlayRequest(LevelData.Mode.Classic, 5), Autoplay = true });
+        Assert.True(Host.StepUntil(() => Board.IsState(BrickPlayBoard.STATE_START), 60 * 6), "the play did not begin");
+        int rows = Board.Level!.MaxRow;
+
+        Assert.True(Host.StepUntil(() => Board.Phase >= 16 || !Board.IsPlaying, 60 * 60 * 4), "the play stalled at turn " + Board.Phase);
+
+        Assert.True(Board.Phase >= 16, "the play ended at turn " + Board.Phase + " in " + Board.CurStateName);
+        Assert.True(Board.Level!.MaxRow > rows);
+    }
+
     [Theory]
     [InlineData(52, 2)]
     [InlineData(53, 0)]

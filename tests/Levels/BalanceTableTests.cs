@@ -42,6 +42,23 @@ public sealed class BalanceTableTests
     }
 
     [Fact]
+    public void A_run_over_a_range_of_levels_names_its_groups_and_compares_only_neighbours()
+    {
+        PlayReport[] plays =
+        [
+            Play(185, PlayReport.SUCCESS, 2, 5, 500),
+            Play(390, PlayReport.FAILED, 0, 7, 100),
+            Play(401 - 20, PlayReport.SUCCESS, 1, 6, 200),
+            Play(361, PlayReport.SUCCESS, 1, 6, 200),
+        ];
+        string text = new BalanceTable(LevelData.Mode.Stage, plays, seeds: 1, turns: 300).ToMarkdown();
+
+        Assert.Contains("| 10 | 181-200 | 1 | 100 % |  |", text);
+        Assert.Contains("| 19 | 361-380 | 1 | 100 % |  |", text);
+        Assert.Contains("| 20 | 381-400 | 2 | 50 % | -50 |", text);
+    }
+
+    [Fact]
     public void Classic_and_100_ball_tables_give_turn_and_score_spreads_without_groups()
     {
         PlayReport[] plays =

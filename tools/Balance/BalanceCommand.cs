@@ -22,6 +22,10 @@ public static class BalanceCommand
     /// <summary>A play that is still going after this long is stuck, not slow.</summary>
     private static readonly TimeSpan s_playTimeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>Exit codes of a process ended by SIGTERM or SIGKILL.</summary>
+    private const int SIGTERM_EXIT = 143;
+    private const int SIGKILL_EXIT = 137;
+
     private static readonly string[] s_modes = ["stage", "classic", "ball100"];
 
     public static int Run(string[] args)
@@ -132,7 +136,12 @@ public static class BalanceCommand
         Parallel.For(0, plays.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var (level, seed) = plays[i];
-            var report = PlayOne(game, mode, level, seed, turns, out problems[i]);
+            var report = PlayOne(game, mode, level, seed, turns, out problems[i], out bool stopped);
+            if (stopped)
+            {
+                // Stopped by a signal from outside (a machine shared with other work): the play is owed, not lost.
+                report = PlayOne(game, mode, level, seed, turns, out problems[i], out _);
+            }
             // A classic report names the layout the play ended on; the table gathers by the group it started in.
             reports[i] = mode == "classic" && report != null ? report with { Level = level } : report;
         });
@@ -153,8 +162,9 @@ public static class BalanceCommand
     }
 
     /// <summary>One headless play in a game process of its own, with a fresh data folder so no save is touched.</summary>
-    private static PlayReport? PlayOne(string game, string mode, int level, int seed, int turns, out string? problem)
+    private static PlayReport? PlayOne(string game, string mode, int level, int seed, int turns, out string? problem, out bool stopped)
     {
+        stopped = false;
         string data = Directory.CreateTempSubdirectory("quorvex-balance-").FullName;
         try
         {
@@ -164,7 +174,7 @@ public static class BalanceCommand
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[] { game, "--headless", "--play", mode, "--autoplay", "--turns", turns.ToString(), "--json",
+            foreach (var argument in new[] { game, "--headless", "--play", mode, "--autoplay", "--plan", "--turns", turns.ToString(), "--json",
                 "--seed", seed.ToString() })
             {
                 start.ArgumentList.Add(argument);
@@ -194,6 +204,7 @@ public static class BalanceCommand
                 }
             }
             problem = report == null ? "no report (exit " + process.ExitCode + "): " + LastLine(errors.Result) : null;
+            stopped = report == null && process.ExitCode is SIGTERM_EXIT or SIGKILL_EXIT;
             return report;
         }
         finally

@@ -67,10 +67,13 @@ public sealed class BalanceTable
 
     public Figures Level(int level) => m_levels.TryGetValue(level, out var plays) ? Figures.Of(plays) : default;
 
-    /// <summary>The stage groups of twenty levels in order, group 1 first.</summary>
-    public List<Figures> Groups()
+    /// <summary>The stage groups of twenty levels that have plays, in order.</summary>
+    public List<Figures> Groups() => NumberedGroups().ConvertAll(g => g.Figures);
+
+    /// <summary>The same, each with its group number (1 for levels 1-20), so a run over a range of levels names its groups.</summary>
+    public List<(int Group, Figures Figures)> NumberedGroups()
     {
-        var groups = new List<Figures>();
+        var groups = new List<(int, Figures)>();
         var members = new List<PlayReport>();
         int group = 0;
         foreach (var (level, plays) in m_levels)
@@ -78,7 +81,7 @@ public sealed class BalanceTable
             int of = (level - 1) / GROUP_SIZE;
             if (of != group && members.Count > 0)
             {
-                groups.Add(Figures.Of(members));
+                groups.Add((group + 1, Figures.Of(members)));
                 members = [];
             }
             group = of;
@@ -86,7 +89,7 @@ public sealed class BalanceTable
         }
         if (members.Count > 0)
         {
-            groups.Add(Figures.Of(members));
+            groups.Add((group + 1, Figures.Of(members)));
         }
         return groups;
     }
@@ -153,13 +156,14 @@ public sealed class BalanceTable
     {
         text.Append("## Stage groups\n\n");
         text.Append("| group | levels | plays | clear | change | turns | stars | 3 stars | score |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
-        var groups = Groups();
+        var groups = NumberedGroups();
         for (int g = 0; g < groups.Count; g++)
         {
-            var f = groups[g];
-            string change = g == 0 ? "" : Points(f.ClearRate - groups[g - 1].ClearRate);
+            var (number, f) = groups[g];
+            bool follows = g > 0 && groups[g - 1].Group == number - 1;
+            string change = follows ? Points(f.ClearRate - groups[g - 1].Figures.ClearRate) : "";
             text.Append(CultureInfo.InvariantCulture,
-                $"| {g + 1} | {g * GROUP_SIZE + 1}-{(g + 1) * GROUP_SIZE} | {f.Plays} | {Percent(f.ClearRate)} | {change} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.Score:0} |\n");
+                $"| {number} | {(number - 1) * GROUP_SIZE + 1}-{number * GROUP_SIZE} | {f.Plays} | {Percent(f.ClearRate)} | {change} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.Score:0} |\n");
         }
         text.Append('\n');
     }

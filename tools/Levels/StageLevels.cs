@@ -26,6 +26,19 @@ public static class StageLevels
     /// <summary>Toughness taken off per spotlight (as <see cref="AddSpotlight"/> numbers them), measured the same way.</summary>
     private static readonly double[] s_spotlightEase = [0.8, 0, 0, 0.6, 0, 0.9, 0, 0];
 
+    /// <summary>
+    /// Toughness added for a built-in player that tries its volleys before it fires: at most this much in the last
+    /// group, rising quickly over the first episode and slowly after, as the balance tool measured the curve.
+    /// </summary>
+    private const double FORESIGHT_LIFT = 10;
+
+    /// <summary>
+    /// Toughness added per stage group on top of that, as the balance tool measured each group's clear rate against
+    /// the ramp (a group's shapes and spotlight cells weigh differently for a player that plans its volleys).
+    /// </summary>
+    private static readonly double[] s_groupLift =
+        [0, 0.6, 2.7, 0.4, 0.4, 3.0, 0.2, 2.2, 1.4, 3.0, 5.7, 2.6, 8.0, 8.0, 2.4, 6.5, 6.0, 3.5, 6.0, 0.6];
+
     private static readonly int[] s_bosses = [CellIds.SENTINEL, CellIds.DREADNOUGHT, CellIds.MOTHERSHIP];
 
     public static List<LevelData> Build(ulong seed)
@@ -61,7 +74,7 @@ public static class StageLevels
         {
             return place <= 3 ? place : 3 + 0.08 * (place - 3);
         }
-        return 3.5 + 3.2 * group / (GROUPS - 1) + (place - 1) / (double)(GROUP_SIZE - 1) - s_shapeEase[(int)MotifOf(n)]
+        return 3.5 + 3.2 * group / (GROUPS - 1) + FORESIGHT_LIFT * Math.Sqrt(group / (double)(GROUPS - 1)) + s_groupLift[group] + (place - 1) / (double)(GROUP_SIZE - 1) - s_shapeEase[(int)MotifOf(n)]
             - s_spotlightEase[(group - 1) % s_spotlightEase.Length];
     }
 

@@ -7,11 +7,14 @@ using Zef.UI;
 namespace Quorvex.Autoplay;
 
 /// <summary>
-/// A built-in player for the plays. Each turn it tries headings across the launcher's range with the aim guide's
-/// circle cast, prefers paths that reach cells, low ones first, and fires along it through the board's controls.
-/// Before a volley it fires the ship's skill when its pattern would weaken enough blocks, as long as its few charges
-/// last. It declines the continue offer, and after a
-/// result it goes on as the result screen offers (the next stage after a clear, else the same level again).
+/// A built-in player for the plays. Each turn it fires trial volleys along headings across the launcher's range on
+/// a copy of the board (<see cref="VolleyForecast"/>) and takes the heading whose volley does best: one that wins,
+/// else one that keeps every cell off the row above the failure line, then the most damage and destruction, low
+/// cells first, and fires along it through the board's controls.
+/// Before a volley it fires the ship's skill when its pattern would weaken enough blocks, and takes the extra balls
+/// when no heading would keep the line clear without them, as long as its few charges last. A volley that never
+/// comes back is recalled. It declines the continue offer, and after a result it goes on as the result screen
+/// offers (the next stage after a clear, else the same level again).
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -25,6 +28,16 @@ public sealed class Autoplayer : Behaviour
     private const int SKILL_STEPS = 5;
     private const int SKILL_SETTLE_STEPS = 62;
 
+    /// <summary>The forecast tries headings this far apart, then the two between the best and its neighbours.</summary>
+    private const float TRIAL_STEP = 5f;
+    private const float FINE_STEP = 2.5f;
+
+    /// <summary>A trial fires at most this many balls; the rest of a larger volley mostly follows their paths.</summary>
+    private const int MAX_TRIAL_BALLS = 50;
+
+    /// <summary>A volley still out after this long in play time (the forecast's limit and more) is recalled.</summary>
+    public const float RECALL_AFTER = 60f;
+
     /// <summary>Blocks on screen rows 1 … this are a threat.</summary>
     private const int THREAT_ROWS = 3;
 
@@ -35,6 +48,11 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Unscaled seconds a result or an offer stays up before the player answers it.</summary>
     public const float ANSWER_DELAY = 1.5f;
 
+    private readonly VolleyForecast m_forecast = new();
+
+    /// <summary>The copy of the board the player tries its volleys on.</summary>
+    internal VolleyForecast Forecast => m_forecast;
+    private float m_volleyTime;
     private PlaySubscene? m_play;
     private int m_playCount;
     private bool m_resultAnswered;
@@ -60,6 +78,21 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Skills fired in this play.</summary>
     public int Skills { get; private set; }
 
+    /// <summary>Extra-ball aids the player may take in a play, as the starting supply pays for them.</summary>
+    public int AddBallCharges { get; set; } = 3;
+
+    /// <summary>Extra-ball aids taken in this play.</summary>
+    public int AddedBalls { get; private set; }
+
+    /// <summary>Volleys recalled because they did not come back.</summary>
+    public int Recalls { get; private set; }
+
+    /// <summary>
+    /// Plan each volley on a copy of the board; off, the aim guide's cast alone picks the heading. Off by default:
+    /// the planner does not yet choose the same at every frame rate, which a window's play must.
+    /// </summary>
+    public bool UseForecast { get; set; }
+
     /// <summary>Results and offers are answered on the screen, in frames, as a player would.</summary>
     protected override void Update()
     {
@@ -83,6 +116,7 @@ public sealed class Autoplayer : Behaviour
         {
             return;
         }
+        RecallIfStuck(board, launcher);
         if (!launcher.IsStandby)
         {
             m_standbySteps = 0;
@@ -105,7 +139,7 @@ public sealed class Autoplayer : Behaviour
         }
         else if (m_standbySteps >= WAIT_STEPS)
         {
-            board.Controls.Fire(PickAim(launcher));
+            board.Controls.Fire(UseForecast ? PlanVolley(board, launcher) : PickAim(launcher));
             m_fired = true;
             Aims++;
         }
@@ -120,6 +154,7 @@ public sealed class Autoplayer : Behaviour
             m_playCount = play.PlayCount;
             m_resultAnswered = false;
             Skills = 0;
+            AddedBalls = 0;
         }
         return play;
     }
@@ -224,6 +259,95 @@ public sealed class Autoplayer : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// A volley out far longer than any forecast flight (balls caught bouncing between covered cells, say) is
+    /// called back, as the recall button would: the turn then ends as after the last ball.
+    /// </summary>
+    private void RecallIfStuck(BrickPlayBoard board, Quorvex.Launcher launcher)
+    {
+        bool flying = launcher.IsState(Quorvex.Launcher.STATE_LAUNCHING) || launcher.IsState(Quorvex.Launcher.STATE_RECOVERY);
+        if (!flying || launcher.IsAllDropped)
+        {
+            m_volleyTime = 0f;
+            return;
+        }
+        m_volleyTime += Time.DeltaTime;
+        if (m_volleyTime < RECALL_AFTER)
+        {
+            return;
+        }
+        m_volleyTime = 0f;
+        Recalls++;
+        board.Controls.Recall();
+    }
+
+    /// <summary>
+    /// The heading whose trial volley does best on a copy of the board; when even the best leaves a cell on the
+    /// row above the failure line and a charge is left, the extra balls are taken and the trials run again.
+    /// </summary>
+    private float PlanVolley(BrickPlayBoard board, Quorvex.Launcher launcher)
+    {
+        if (!m_forecast.Capture(board, launcher, Random.Next()))
+        {
+            return PickAim(launcher);
+        }
+        float best = BestHeading(launcher.MaxBall, out var outcome);
+        if (outcome.Fatal > 0 && AddedBalls < AddBallCharges && ContentConfigure.IsValidInstance)
+        {
+            int extra = (int)(launcher.MaxBall * ContentConfigure.Instance!.m_addBallIncreaseRate);
+            float helped = BestHeading(launcher.MaxBall + extra, out var boosted);
+            if (extra > 0 && (boosted.Won || boosted.Fatal < outcome.Fatal))
+            {
+                AddedBalls++;
+                board.Controls.AddBall();
+                best = helped;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Every heading a step apart across the range, then the two halfway to the best one's neighbours.</summary>
+    internal float BestHeading(int balls, out VolleyOutcome bestOutcome)
+    {
+        balls = Math.Min(balls, MAX_TRIAL_BALLS);
+        float best = 0f;
+        double bestValue = double.NegativeInfinity;
+        bestOutcome = default;
+        for (float a = -MAX_AIM; a <= MAX_AIM + 0.01f; a += TRIAL_STEP)
+        {
+            Consider(a, balls, ref best, ref bestValue, ref bestOutcome);
+        }
+        float centre = best;
+        Consider(Math.Max(-MAX_AIM, centre - FINE_STEP), balls, ref best, ref bestValue, ref bestOutcome);
+        Consider(Math.Min(MAX_AIM, centre + FINE_STEP), balls, ref best, ref bestValue, ref bestOutcome);
+        return best;
+    }
+
+    private void Consider(float heading, int balls, ref float best, ref double bestValue, ref VolleyOutcome bestOutcome)
+    {
+        var outcome = m_forecast.Try(heading, balls);
+
+        double value = Value(outcome);
+        if (value > bestValue)
+        {
+            bestValue = value;
+            best = heading;
+            bestOutcome = outcome;
+        }
+    }
+
+    /// <summary>
+    /// How good a volley is: a win above all, then no cell left to cross the failure line, then damage with a
+    /// premium for destroyed cells (low ones most), the boss, extra balls and points; durability left close to the
+    /// line and balls that never come back count against it.
+    /// </summary>
+    public static double Value(in VolleyOutcome outcome)
+    {
+        double value = outcome.Damage + 6.0 * outcome.Destroyed + 3.0 * outcome.BossDamage + 12.0 * outcome.BallsGained
+            + 0.02 * outcome.Score - 0.3 * outcome.Pressing - 40.0 * outcome.Stuck - 10000.0 * outcome.Fatal;
+        return outcome.Won ? 1e7 + value : value;
     }
 
     private float PickAim(Quorvex.Launcher launcher)
