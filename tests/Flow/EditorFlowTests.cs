@@ -110,6 +110,18 @@ public sealed class EditorFlowTests : GameTest
     }
 
     [Fact]
+    public void The_palette_draws_a_brick_without_the_colour_assist_mark_the_board_keeps_hidden()
+    {
+        OpenEditor(new EditRequest(EditRequest.Source.New));
+        var button = Screen.PaletteButton(CellCatalog.Get(CellIds.BRICK));
+        var marks = Enumerable.Range(0, 6).Select(BandMarkArt.For).ToHashSet();
+
+        var images = button.SceneObject.GetComponentsInChildren<Engine.UI.UIImage>(true);
+        Assert.Contains(images, image => image.SceneObject.Name == "Body");
+        Assert.DoesNotContain(images, image => image.Sprite != null && marks.Contains(image.Sprite));
+    }
+
+    [Fact]
     public void The_wheel_and_keys_act_on_the_slot_under_the_pointer_and_a_drag_moves_a_cell()
     {
         OpenEditor(new EditRequest(EditRequest.Source.New));

@@ -61,7 +61,7 @@ public static class CellPortrait
             var origin = cell.Transform.Position;
             foreach (var renderer in cell.GetComponentsInChildren<SpriteRenderer>(true))
             {
-                if (renderer.Sprite == null || renderer.SceneObject.Name is "Flash" or "Spark" || !renderer.SceneObject.ActiveSelf)
+                if (renderer.Sprite == null || !renderer.Visible || renderer.SceneObject.Name is "Flash" or "Spark" || !renderer.SceneObject.ActiveSelf)
                 {
                     continue;
                 }
