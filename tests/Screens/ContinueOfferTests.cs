@@ -144,4 +144,41 @@ public sealed class ContinueOfferTests : PlayScreenTest
         Host.StepSeconds(offer.m_time);
         Assert.Equal((0, 1), (m_continued, m_failed));
     }
+
+    /// <summary>
+    /// Keys from play as the offer pops up: a tap of the aim and of fire must not buy it. Taps while it opens do
+    /// nothing; the first key after lands on "no thanks", so aim-and-fire declines; paying takes a deliberate move.
+    /// </summary>
+    [Theory]
+    [InlineData("while opening", "Left Space", 0, 0)]
+    [InlineData("after", "Left Space", 0, 1)]
+    [InlineData("after", "Right Space", 0, 1)]
+    [InlineData("after", "Right Right Space", 1, 0)]
+    public void Play_keys_landing_on_the_offer_never_buy_it_by_accident(string when, string keys, int continued, int failed)
+    {
+        SpendSweepers();
+        PlayerManager.AddGamePoint(ItemPrice * 3);
+        int points = PlayerManager.GamePoints;
+        var offer = Ui.Open<UIRemove3Line>(UIRemove3Line.LAYER_NAME, 0)!;
+        offer.OnRemvoe3LineCallback = () => m_continued++;
+        offer.OnClosedCallback = () => m_failed++;
+        Host.StepFrame();
+        if (when == "after")
+        {
+            Host.StepSeconds(0.5);
+        }
+
+        foreach (var key in keys.Split(' '))
+        {
+            var k = Enum.Parse<Engine.Input.Key>(key);
+            Host.Input.SetKey(k, true);
+            Host.StepFrame();
+            Host.Input.SetKey(k, false);
+            Host.StepFrame();
+        }
+        Host.StepSeconds(0.5);
+
+        Assert.Equal((continued, failed), (m_continued, m_failed));
+        Assert.Equal(points - continued * ItemPrice, PlayerManager.GamePoints);
+    }
 }

@@ -64,7 +64,8 @@ public sealed class FocusNavigationTests : UITest
 
         m_navigator = new SceneObject("Focus").AddComponent<UIFocusNavigator>();
         m_navigator.Scope = m_root.Transform;
-        Host.StepFrame();
+        // Keys count once a newly shown scope has settled.
+        Host.StepSeconds(UIFocusNavigator.SettleSeconds);
     }
 
     private UIRect CreateRow(Transform parent)

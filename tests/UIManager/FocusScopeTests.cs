@@ -52,6 +52,9 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
         Host.StepFrame();
     }
 
+    /// <summary>Waits out the moment a scope that follows none ignores keys.</summary>
+    private void Settle() => Host.StepSeconds(Engine.UI.Navigation.UIFocusNavigator.SettleSeconds);
+
     private string Focused => Manager.Focus!.Focused?.SceneObject.Name ?? "none";
 
     [Fact]
@@ -59,6 +62,7 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
     {
         CreateManager();
         Manager.Open(MENU);
+        Settle();
         Tap(Key.Tab);
         Tap(Key.Tab);
         Assert.Equal("Shop", Focused);
@@ -92,7 +96,12 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
         Assert.Equal("none", Focused);
         Assert.Empty(m_clicks);
 
+        // Keys meant for the play right as the popup comes up do not act on it.
         Manager.Open(DIALOG);
+        Tap(Key.Tab);
+        Tap(Key.Enter);
+        Assert.Empty(m_clicks);
+        Settle();
         Tap(Key.Tab);
         Tap(Key.Enter);
         Assert.Equal(["Yes"], m_clicks);
@@ -103,6 +112,7 @@ public sealed class FocusScopeTests : UIManagerTest, IDisposable
     {
         CreateManager();
         Manager.Open(MENU);
+        Settle();
         Tap(Key.Tab);
         PressBack();
         Assert.True(Manager.IsOpen(Zef.UI.UIManager.QUIT_LAYER));

@@ -27,6 +27,12 @@ public sealed class UIFocusNavigator : Behaviour
     /// <summary>Pointer movement in view pixels below which the pointer counts as resting (jitter, rounding).</summary>
     public const float PointerRest = 0.5f;
 
+    /// <summary>
+    /// Keys pressed within this long of a popup opening over play are ignored: they were meant for the board (a
+    /// tap of the aim or of fire as a continue offer pops up must not choose for the player).
+    /// </summary>
+    public const float SettleSeconds = 0.35f;
+
     /// <summary>How far the left stick must lean to count as a direction: past half way, so a resting stick's drift never does.</summary>
     public const float StickThreshold = 0.5f;
 
@@ -41,6 +47,7 @@ public sealed class UIFocusNavigator : Behaviour
     private bool m_pointerKnown;
     private MenuMove m_repeating;
     private float m_repeatAt;
+    private float m_settledAt;
 
     /// <summary>Asked every frame for the scope; without one the scope is whatever was set last.</summary>
     public IFocusScopeSource? ScopeSource { get; set; }
@@ -60,6 +67,11 @@ public sealed class UIFocusNavigator : Behaviour
                 m_remembered[m_scope] = m_focused;
             }
             ForgetClosedScopes();
+            if (m_scope == null)
+            {
+                m_settledAt = Time.UnscaledTime + SettleSeconds;
+            }
+            m_repeating = MenuMove.None;
             m_scope = value;
             m_focused = null;
             if (value != null && m_remembered.TryGetValue(value, out var back) && IsReachable(back))
@@ -166,7 +178,7 @@ public sealed class UIFocusNavigator : Behaviour
             // A popup still opening has no size yet: focus lands once its widgets can take it.
             Move(1);
         }
-        if (m_scope == null)
+        if (m_scope == null || Time.UnscaledTime < m_settledAt)
         {
             m_repeating = MenuMove.None;
             RememberHeld();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Navigation;
 using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
@@ -229,6 +230,8 @@ public sealed class UIRemove3Line : UILayer, IContinueOffer
         var no = ScreenParts.Button(panel, "No", ResultTexts.CONTINUE_NO, UIButtonStyle.Secondary, null, -(half + UISkin.Gap) * 0.5f,
             -(height - UISkin.Padding - UISkin.ButtonHeight * 0.5f), half);
         no.OnClick.AddListener(layer.OnNo);
+        // Keys start on the choice that spends nothing.
+        no.SceneObject.AddComponent<UIDefaultFocus>();
         var yes = ScreenParts.Button(panel, "Continue", ResultTexts.CONTINUE_YES, UIButtonStyle.Gold, UIIcon.Play, (half + UISkin.Gap) * 0.5f,
             -(height - UISkin.Padding - UISkin.ButtonHeight * 0.5f), half);
         yes.OnClick.AddListener(layer.OnContinue);
