@@ -377,4 +377,59 @@ public sealed class FocusNavigationTests : UITest
         MoveTo(new Vector2(40f, 40f));
         Assert.Equal(0f, ring.Opacity);
     }
+
+    /// <summary>
+    /// A paged list (pages the size of its viewport, like the lobby's episode map): focus walks the page in view
+    /// only, never scrolling to the pages beside it, and follows when the list is turned to another page.
+    /// </summary>
+    [Fact]
+    public void In_a_paged_list_focus_keeps_to_the_page_in_view()
+    {
+        var canvas = NewCanvas();
+        m_root = Box(canvas.Rect, "Screen", new Vector2(540f, 960f), new Vector2(1080f, 1920f)).Rect;
+        m_root.GetComponent<UIImage>()!.RaycastTarget = false;
+        Button(m_root, "Top", new Vector2(540f, 1800f));
+        var frame = Box(m_root, "Pages", new Vector2(540f, 960f), new Vector2(800f, 600f));
+        frame.RaycastTarget = false;
+        var scroll = frame.SceneObject.AddComponent<UIScrollView>();
+        m_viewport = Box(frame.Rect, "Viewport", Vector2.Zero, Vector2.Zero).Rect.Stretch();
+        m_viewport.SceneObject.AddComponent<UIMask>();
+        scroll.Viewport = m_viewport;
+        scroll.Content = Box(m_viewport, "Content", Vector2.Zero, Vector2.Zero).Rect;
+        var pages = frame.SceneObject.AddComponent<RecyclingList>();
+        pages.Paged = true;
+        pages.ItemSize = 600f;
+        pages.Spacing = 0f;
+        pages.Padding = 0f;
+        pages.Margin = 600f;
+        pages.Setup(parent =>
+        {
+            var page = new SceneObject(parent.SceneObject.World, "Page", parent).AddComponent<UIRect>();
+            Button(page, "Left", new Vector2(200f, 300f));
+            Button(page, "Right", new Vector2(600f, 300f));
+            return page;
+        }, (view, index) =>
+        {
+            view.Transform.GetChild(0).SceneObject.Name = "page " + index + " left";
+            view.Transform.GetChild(1).SceneObject.Name = "page " + index + " right";
+        }, 3);
+        m_navigator = new SceneObject("Focus").AddComponent<UIFocusNavigator>();
+        m_navigator.Scope = m_root.Transform;
+        pages.ScrollToItem(1);
+        Host.StepSeconds(UIFocusNavigator.SettleSeconds);
+
+        var names = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(Key.Tab);
+            names.Add(m_navigator.Focused?.SceneObject.Name ?? "none");
+        }
+        Assert.Equal(["Top", "page 1 left", "page 1 right", "Top"], names);
+        Assert.Equal(1, pages.CentreItem);
+
+        pages.ScrollToItem(2);
+        Host.StepFrame();
+        Tap(Key.Tab, shift: true);
+        Assert.Equal("page 2 right", m_navigator.Focused?.SceneObject.Name);
+    }
 }

@@ -304,7 +304,8 @@ public sealed class UIFocusNavigator : Behaviour
         for (var t = widget.Transform.Parent; t != null; t = t.Parent)
         {
             var list = t.SceneObject.GetComponent<RecyclingList>();
-            if (list != null && list.IsActiveAndEnabled)
+            // A paged list is walked like a plain block: its page in view only.
+            if (list != null && list.IsActiveAndEnabled && !list.Paged)
             {
                 return list;
             }

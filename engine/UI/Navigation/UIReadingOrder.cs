@@ -8,7 +8,8 @@ namespace Engine.UI.Navigation;
 /// screen down, each row from left to right (top first where they stand one above the other). Rows open at the
 /// highest top edge left; a widget joins the row when its centre lies within the height the row spans so far, or
 /// the row's centre within the widget's. A scroll view is read as one block at its
-/// place, its own widgets in their order inside it, so a list is finished before what stands beside it. Only what
+/// place, its own widgets in their order inside it, so a list is finished before what stands beside it (of a paged
+/// list only the page in view). Only what
 /// the pointer could use counts: active, interactable, navigable widgets with a size, under no group that lets the
 /// pointer through or is faded out.
 /// </summary>
@@ -108,7 +109,18 @@ public static class UIReadingOrder
         if (!isRoot && o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } && o.GetComponent<UIRect>() is { } area)
         {
             var block = Rent();
-            CollectBlock(node, block);
+            if (o.GetComponent<RecyclingList>() is { IsActiveAndEnabled: true, Paged: true } pager)
+            {
+                // Only the page in view is read; the pages beside it are turned by the list's own controls.
+                if (pager.GetView(pager.CentreItem) is { } page && page.SceneObject.ActiveInHierarchy)
+                {
+                    CollectBlock(page.Transform, block);
+                }
+            }
+            else
+            {
+                CollectBlock(node, block);
+            }
             if (block.Count > 0)
             {
                 level.Add(new Entry(block[0].Widget, area.WorldBounds) { Block = block });

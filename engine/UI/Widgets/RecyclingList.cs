@@ -81,6 +81,29 @@ public sealed class RecyclingList : Behaviour
         }
     }
 
+    /// <summary>
+    /// Each item is a page that fills the viewport (an episode map, say): keyboard focus keeps to the page in view
+    /// and the list's own controls turn the pages.
+    /// </summary>
+    public bool Paged { get; set; }
+
+    /// <summary>The item nearest the middle of the viewport, or -1 when the list is empty.</summary>
+    public int CentreItem
+    {
+        get
+        {
+            if (m_count == 0)
+            {
+                return -1;
+            }
+            int perLine = Math.Max(1, ItemsPerLine);
+            int lines = (m_count + perLine - 1) / perLine;
+            float middle = ScrollOffset + ViewLength() * 0.5f;
+            int line = (int)MathF.Round((middle - Padding - ItemSize * 0.5f) / (ItemSize + Spacing));
+            return Math.Min(m_count - 1, Math.Clamp(line, 0, lines - 1) * perLine);
+        }
+    }
+
     /// <summary>The first and last item indices bound now (-1 when none).</summary>
     public int FirstBoundIndex => m_first;
 

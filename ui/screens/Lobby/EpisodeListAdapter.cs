@@ -74,6 +74,7 @@ public sealed class EpisodeListAdapter : Behaviour
         list.Spacing = ITEM_SPACING;
         list.Padding = ITEM_PADDING;
         list.CrossPadding = 0f;
+        list.Paged = true;
         list.Setup(m_createView, m_bindView, m_episodePages.Count);
     }
 
