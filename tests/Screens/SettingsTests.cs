@@ -112,6 +112,12 @@ public sealed class SettingsTests : ScreenTest
         Assert.Equal([true], window.Requests);
         Assert.Equal(accepts, settings.m_fullScreenToggle.IsOn);
         Assert.Equal(accepts, Options.FullScreen);
+
+        // F11 while the settings are open: the switch shows the mode the window is in now.
+        window.Accepts = true;
+        window.SetFullScreen(!accepts);
+        Host.StepFrame();
+        Assert.Equal(!accepts, settings.m_fullScreenToggle.IsOn);
     }
 
     [Theory]

@@ -73,6 +73,15 @@ public sealed partial class UISetting : UILayer
         }
     }
 
+    /// <summary>F11 or Alt+Enter may switch the window while the settings are open: the switch follows it.</summary>
+    protected override void Update()
+    {
+        if (m_fullScreenToggle != null && m_fullScreenToggle.IsOn != WindowMode.IsFullScreen)
+        {
+            m_fullScreenToggle.SetIsOnWithoutNotify(WindowMode.IsFullScreen);
+        }
+    }
+
     public override void Close()
     {
         if (!IsClosing && !FlowScreens.IsAvailableTopBanner)
