@@ -67,10 +67,32 @@ public sealed partial class UISetting : UILayer
         SetLanguage(Options.Language);
         m_intergration ??= MainScene.Instance;
         RefreshSignState();
-        if (!FlowScreens.IsAvailableTopBanner)
+        bool topBanner = !FlowScreens.IsAvailableTopBanner;
+        if (topBanner)
         {
             GamePlatform.Banner?.ShowBanner(true);
         }
+        KeepClearOfTopBanner(topBanner);
+    }
+
+    /// <summary>Room the banner strip takes at the top of the screen, in canvas units.</summary>
+    public const float TOP_BANNER_ROOM = 160f;
+
+    /// <summary>
+    /// The panel is nearly as tall as the screen: with the banner strip over the top, it moves down as far as the
+    /// bottom edge allows so its title and close button stay clear of the strip.
+    /// </summary>
+    private void KeepClearOfTopBanner(bool topBanner)
+    {
+        var panel = m_contentTransform?.SceneObject.GetComponent<UIRect>();
+        var screen = GetComponent<UIRect>();
+        if (panel == null || screen == null)
+        {
+            return;
+        }
+        float spare = (screen.Rect.Height - panel.SizeDelta.Y) * 0.5f;
+        float down = topBanner ? Math.Clamp(TOP_BANNER_ROOM - spare, 0f, Math.Max(0f, spare)) : 0f;
+        panel.AnchoredPosition = new Microsoft.Xna.Framework.Vector2(panel.AnchoredPosition.X, -down);
     }
 
     /// <summary>F11 or Alt+Enter may switch the window while the settings are open: the switch follows it.</summary>
