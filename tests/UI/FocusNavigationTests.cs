@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Navigation;
 using Engine.UI.Widgets;
@@ -298,6 +299,20 @@ public sealed class FocusNavigationTests : UITest
         Assert.Empty(m_clicks);
         Assert.True(m_navigator.IsShown);
         Assert.Equal("B", Name(m_navigator.Focused));
+
+        // Full screen and back resize the view under a resting pointer: focus stays shown.
+        int width = Screen.Width, height = Screen.Height;
+        try
+        {
+            Screen.SetView(576, 1024, Screen.DefaultDpi);
+            Host.Input.MovePointer(new Vector2(320f, 330f));
+            Host.StepFrame();
+            Assert.True(m_navigator.IsShown);
+        }
+        finally
+        {
+            Screen.SetView(width, height, Screen.DefaultDpi);
+        }
 
         Press(new Vector2(300f, 300f));
         Release();

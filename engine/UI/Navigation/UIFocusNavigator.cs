@@ -45,6 +45,8 @@ public sealed class UIFocusNavigator : Behaviour
     private UISelectable? m_focused;
     private Vector2 m_lastPointer;
     private bool m_pointerKnown;
+    private int m_viewWidth;
+    private int m_viewHeight;
     private MenuMove m_repeating;
     private float m_repeatAt;
     private float m_settledAt;
@@ -406,7 +408,11 @@ public sealed class UIFocusNavigator : Behaviour
     private void WatchPointer()
     {
         var pointer = Engine.Input.Input.PointerPosition;
-        bool moved = m_pointerKnown && Vector2.DistanceSquared(pointer, m_lastPointer) > PointerRest * PointerRest;
+        // Switching to full screen or back resizes the view under a resting pointer: that is not the player's hand.
+        bool resized = Engine.Platform.Screen.Width != m_viewWidth || Engine.Platform.Screen.Height != m_viewHeight;
+        m_viewWidth = Engine.Platform.Screen.Width;
+        m_viewHeight = Engine.Platform.Screen.Height;
+        bool moved = m_pointerKnown && !resized && Vector2.DistanceSquared(pointer, m_lastPointer) > PointerRest * PointerRest;
         m_lastPointer = pointer;
         m_pointerKnown = true;
         if (moved || Engine.Input.Input.PointerPressed)
