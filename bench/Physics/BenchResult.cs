@@ -34,6 +34,11 @@ internal sealed class BenchResult(string engine, double[] stepMilliseconds, doub
         }
         var (min, median, max) = Spread(rounds);
         output.WriteLine($"  median step         {median:F4} ms (rounds {min:F4} to {max:F4}, spread {(max - min) / median * 100.0:F1} %)");
+        if (max > min * 1.2)
+        {
+            // Same code, same world, no allocation: a jump this size comes from the machine (the README says how it was found).
+            output.WriteLine($"  (rounds differ by {(max / min - 1.0) * 100.0:F0} % with the same code and world: the machine, not the solver)");
+        }
         output.WriteLine($"  99th percentile     {rounds.Max(r => r.P99Ms):F4} ms (worst round)");
         output.WriteLine($"  max speed error     {rounds.Max(r => r.MaxSpeedError):E2}");
         output.WriteLine($"  balls off board     {rounds.Max(r => r.BallsOffBoard)}");

@@ -59,12 +59,29 @@ internal static class PhysicsBench
         return 0;
     }
 
+    /// <summary>
+    /// Runs throw-away copies for at least a second and until the JIT has compiled nothing new for a quarter of a
+    /// second: pinned to one core (taskset), the tier-up compiles share that core and take far longer than a second.
+    /// </summary>
     private static void WarmUp(Func<BenchResult> run)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 1.0)
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        double quietSince = 0.0;
+        while (clock.Elapsed.TotalSeconds < 1.0 || clock.Elapsed.TotalSeconds - quietSince < 0.25)
         {
             run();
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = clock.Elapsed.TotalSeconds;
+            }
+            if (clock.Elapsed.TotalSeconds > 20.0)
+            {
+                Console.WriteLine("  (warm-up stopped after 20 s with the JIT still compiling)");
+                break;
+            }
         }
         Settle();
     }
