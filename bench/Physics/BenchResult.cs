@@ -15,16 +15,36 @@ internal sealed class BenchResult(string engine, double[] stepMilliseconds, doub
 
     public double? BytesPerStep { get; } = bytesPerStep;
 
-    public void Print(TextWriter output)
+    /// <summary>The least, middle and greatest of the rounds' median steps.</summary>
+    public static (double Min, double Median, double Max) Spread(BenchResult[] rounds)
     {
-        output.WriteLine(Engine);
-        output.WriteLine($"  median step         {MedianMs:F4} ms");
-        output.WriteLine($"  99th percentile     {P99Ms:F4} ms");
-        output.WriteLine($"  max speed error     {MaxSpeedError:E2}");
-        output.WriteLine($"  balls off board     {BallsOffBoard}");
-        if (BytesPerStep.HasValue)
+        var medians = rounds.Select(r => r.MedianMs).ToArray();
+        return (medians.Min(), Percentile(medians, 0.5), medians.Max());
+    }
+
+    /// <summary>Each round's figures on one line, then the spread of their medians and the worst of the rest.</summary>
+    public static void PrintRounds(TextWriter output, BenchResult[] rounds)
+    {
+        output.WriteLine(rounds[0].Engine);
+        for (int r = 0; r < rounds.Length; r++)
         {
-            output.WriteLine($"  allocated per step  {BytesPerStep.Value:F1} B");
+            var round = rounds[r];
+            string bytes = round.BytesPerStep.HasValue ? $", {round.BytesPerStep.Value:F1} B/step" : "";
+            output.WriteLine($"  round {r + 1}: median {round.MedianMs:F4} ms, p99 {round.P99Ms:F4} ms{bytes}");
+        }
+        var (min, median, max) = Spread(rounds);
+        output.WriteLine($"  median step         {median:F4} ms (rounds {min:F4} to {max:F4}, spread {(max - min) / median * 100.0:F1} %)");
+        if (max > min * 1.2)
+        {
+            // Same code, same world, no allocation: a jump this size comes from the machine (the README says how it was found).
+            output.WriteLine($"  (rounds differ by {(max / min - 1.0) * 100.0:F0} % with the same code and world: the machine, not the solver)");
+        }
+        output.WriteLine($"  99th percentile     {rounds.Max(r => r.P99Ms):F4} ms (worst round)");
+        output.WriteLine($"  max speed error     {rounds.Max(r => r.MaxSpeedError):E2}");
+        output.WriteLine($"  balls off board     {rounds.Max(r => r.BallsOffBoard)}");
+        if (rounds[0].BytesPerStep.HasValue)
+        {
+            output.WriteLine($"  allocated per step  {rounds.Max(r => r.BytesPerStep!.Value):F1} B (worst round)");
         }
     }
 

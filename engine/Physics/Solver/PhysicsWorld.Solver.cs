@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
     {
         PhysicsShape self = body.Shape;
         float reach = self.Radius + ContactSlop;
-        var touching = body.m_touching;
+        ref ShapeSet touching = ref body.m_touching;
         for (int i = touching.Count - 1; i >= 0; i--)
         {
             var other = touching[i];
@@ -78,7 +78,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             touching.RemoveAt(i);
-            other.Body?.m_touching.Remove(self);
+            if (other.Body != null)
+            {
+                other.Body.m_touching.Remove(self);
+            }
         }
     }
 

@@ -1,25 +1,30 @@
 namespace Engine.Physics.Solver;
 
 /// <summary>
-/// A small set of shapes kept in arrays that only grow: a body's contacts, without allocation per step.
-/// Each entry remembers the step in which it was added.
+/// A small set of shapes in an array that only grows: a body's contacts, without allocation per step.
+/// Each entry remembers the step in which it was added. A struct kept inside its body, so the step reads an
+/// empty set's count from the body's own memory and touches the array only when there is something in it.
 /// </summary>
-internal sealed class ShapeSet
+internal struct ShapeSet
 {
-    private PhysicsShape[] m_items = new PhysicsShape[4];
-    private int[] m_steps = new int[4];
+    private Entry[] m_entries;
+
+    public ShapeSet()
+    {
+        m_entries = new Entry[4];
+    }
 
     public int Count { get; private set; }
 
-    public PhysicsShape this[int index] => m_items[index];
+    public readonly PhysicsShape this[int index] => m_entries[index].Shape;
 
-    public int AddedAtStep(int index) => m_steps[index];
+    public readonly int AddedAtStep(int index) => m_entries[index].Step;
 
-    public bool Contains(PhysicsShape shape)
+    public readonly bool Contains(PhysicsShape shape)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (m_items[i] == shape)
+            if (m_entries[i].Shape == shape)
             {
                 return true;
             }
@@ -34,13 +39,11 @@ internal sealed class ShapeSet
         {
             return false;
         }
-        if (Count == m_items.Length)
+        if (Count == m_entries.Length)
         {
-            Array.Resize(ref m_items, Count * 2);
-            Array.Resize(ref m_steps, Count * 2);
+            Array.Resize(ref m_entries, Count * 2);
         }
-        m_steps[Count] = step;
-        m_items[Count++] = shape;
+        m_entries[Count++] = new Entry(shape, step);
         return true;
     }
 
@@ -48,16 +51,15 @@ internal sealed class ShapeSet
     public void RemoveAt(int index)
     {
         Count--;
-        m_items[index] = m_items[Count];
-        m_steps[index] = m_steps[Count];
-        m_items[Count] = null!;
+        m_entries[index] = m_entries[Count];
+        m_entries[Count] = default;
     }
 
     public void Remove(PhysicsShape shape)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (m_items[i] == shape)
+            if (m_entries[i].Shape == shape)
             {
                 RemoveAt(i);
                 return;
@@ -67,7 +69,12 @@ internal sealed class ShapeSet
 
     public void Clear()
     {
-        Array.Clear(m_items, 0, Count);
-        Count = 0;
+        if (Count > 0)
+        {
+            Array.Clear(m_entries, 0, Count);
+            Count = 0;
+        }
     }
+
+    private readonly record struct Entry(PhysicsShape Shape, int Step);
 }
