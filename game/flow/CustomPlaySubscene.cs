@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Table;
@@ -55,7 +54,7 @@ public sealed class CustomPlaySubscene : StagePlaySubscene
         }
         m_backToEditor ??= BackToEditor;
         m_retry ??= static () => EventMessenger<Message>.Broadcast(Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
-        string message = isClear ? TextTable.FormattedLocalize(TEXT_TEST_CLEARED, m_score.ToString("N0", CultureInfo.InvariantCulture))
+        string message = isClear ? TextTable.FormattedLocalize(TEXT_TEST_CLEARED, TextFormat.Count(m_score))
             : TextTable.Localize(TEXT_TEST_FAILED);
         TestResultLayer = UIManager.MessageBoxIndirect(TextTable.Localize(TEXT_TEST_TITLE), message, m_retry,
             TextTable.Localize(TEXT_RETRY), m_backToEditor, TextTable.Localize(TEXT_BACK_TO_EDITOR));
