@@ -4,8 +4,8 @@ using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Quorvex.Screens;
-using Zef.UI;
 using Zef.Table;
+using Zef.UI;
 
 namespace Quorvex;
 
