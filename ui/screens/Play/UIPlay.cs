@@ -297,7 +297,7 @@ public partial class UIPlay : UILayer, IPlayHud
         IsSpeedUpShown = active;
         if (m_speedUpButton != null)
         {
-            m_speedUpButton.Interactable = !active && m_controlPanelState == ControlPanelState.InProgress;
+            m_speedUpButton.Interactable = !active && m_controlPanelState == ControlPanelState.InProgress && !IsWatched;
         }
         SetAll(m_speedCovers, active);
     }
@@ -596,11 +596,11 @@ public partial class UIPlay : UILayer, IPlayHud
         }
     }
 
-    private static void SetInteractable(UIButton? button, bool on)
+    private void SetInteractable(UIButton? button, bool on)
     {
         if (button != null)
         {
-            button.Interactable = on;
+            button.Interactable = on && !IsWatched;
         }
     }
 
