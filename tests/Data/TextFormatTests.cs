@@ -117,6 +117,21 @@ public sealed class TextFormatTests
     }
 
     [Theory]
+    [InlineData(1, "Rewind once")]
+    [InlineData(3, "Rewind 3 times")]
+    [InlineData(1, "Check in 1 day", "Check in {0:n0} day|Check in {0:n0} days")]
+    public void A_mission_is_named_in_the_form_of_its_goal(int goal, string expected, string text = "Rewind once|Rewind {0:n0} times")
+    {
+        using var scope = new DataScope();
+        scope.Load(Texts(Text("mission_name", text)));
+        Options.Language = SystemLanguage.English;
+        var mission = Mission("rewind", "Daily", 1, goal: goal);
+        mission.m_nameTag = "mission_name";
+
+        Assert.Equal(expected, mission.Name);
+    }
+
+    [Theory]
     // The count is the first whole number among the arguments, wherever its format item stands.
     [InlineData("{0} ×{1:n0} ship|{0} ×{1:n0} ships", new object[] { "Comet", 1 }, "Comet ×1 ship")]
     [InlineData("{0} ×{1:n0} ship|{0} ×{1:n0} ships", new object[] { "Comet", 2L }, "Comet ×2 ships")]
@@ -131,19 +146,6 @@ public sealed class TextFormatTests
         Assert.Equal(expected, TextTable.SafeFormat(text, "sample", args));
     }
 
-    private static TextData InEveryColumn(string id, string text)
-    {
-        var row = new TextData { m_id = id };
-        foreach (var field in typeof(TextData).GetFields())
-        {
-            if (field.FieldType == typeof(string) && field.Name != nameof(TextData.m_id))
-            {
-                field.SetValue(row, text);
-            }
-        }
-        return row;
-    }
-
     [Fact]
     public void A_text_with_the_wrong_number_of_forms_shows_its_nearest_form_and_is_logged()
     {
@@ -156,5 +158,18 @@ public sealed class TextFormatTests
         Options.Language = SystemLanguage.Russian;
         Assert.Equal("5 c", TextTable.SafeFormat("{0} a|{0} b|{0} c|{0} d", "four", 5));
         Assert.True(scope.Log.Contains(LogLevel.Error, "four"));
+    }
+
+    private static TextData InEveryColumn(string id, string text)
+    {
+        var row = new TextData { m_id = id };
+        foreach (var field in typeof(TextData).GetFields())
+        {
+            if (field.FieldType == typeof(string) && field.Name != nameof(TextData.m_id))
+            {
+                field.SetValue(row, text);
+            }
+        }
+        return row;
     }
 }
