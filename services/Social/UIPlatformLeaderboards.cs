@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
@@ -153,7 +152,7 @@ public sealed class UIPlatformLeaderboards : UILayer
                 continue;
             }
             var entry = history[at];
-            date.Text = entry.Time.ToString(dateFormat, CultureInfo.CurrentCulture);
+            date.Text = entry.Time.ToString(dateFormat, TextFormat.Culture);
             score.Text = TextFormat.Count(entry.Score);
             bool isBest = entry.Score == best;
             score.Color = isBest ? UIPalette.Gold : UIPalette.Text;
