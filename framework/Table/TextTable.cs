@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Platform;
 
 namespace Zef.Table;
@@ -100,19 +99,22 @@ public sealed class TextTable : Table<TextData>
     }
 
     /// <summary>
-    /// Formats with the current culture. A translation whose placeholders do not fit the arguments is logged
-    /// and shown unformatted rather than stopping the game.
+    /// Formats in the current language: its form for the count among the arguments, its way of writing numbers. A
+    /// translation whose placeholders do not fit the arguments is logged and shown unformatted rather than stopping
+    /// the game.
     /// </summary>
     public static string SafeFormat(string format, string textId, params object?[] args)
     {
+        var language = CurrentLanguage;
+        string form = TextFormat.ChooseForm(format, language, textId, args);
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, format, args);
+            return string.Format(TextFormat.CultureOf(language), form, args);
         }
         catch (FormatException)
         {
             Log.Error("Invalid text format - key: " + textId + ", text: " + format);
-            return format;
+            return form;
         }
     }
 

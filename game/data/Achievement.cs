@@ -44,7 +44,9 @@ public sealed class Achievement : Element
         get
         {
             string text = TextTable.Localize(m_nameTag);
-            return text.Contains("{0", StringComparison.Ordinal) ? TextTable.SafeFormat(text, m_nameTag, m_goal) : text;
+            return text.Contains("{0", StringComparison.Ordinal) || text.Contains(TextFormat.FORM_SEPARATOR)
+                ? TextTable.SafeFormat(text, m_nameTag, m_goal)
+                : text;
         }
     }
 

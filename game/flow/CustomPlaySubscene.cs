@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarnog.Vimble.Ostrel;
 using Zef;
 using Zef.Table;
@@ -8,7 +7,7 @@ namespace Quorvex;
 
 /// <summary>
 /// A play of a level the player made: played as a stage, counted nowhere in the player's record. Activated with
-/// (1, "Stage", the record, where to go back to): started from the editor it goes back there, with a small box of
+/// (1, "Stage", the record, where to go back to, its file name for the HUD's title): started from the editor it goes back there, with a small box of
 /// the outcome in place of the result screen and no continue offer; else it ends on the stage result screens and
 /// its next level is the same level again.
 /// </summary>
@@ -55,7 +54,7 @@ public sealed class CustomPlaySubscene : StagePlaySubscene
         }
         m_backToEditor ??= BackToEditor;
         m_retry ??= static () => EventMessenger<Message>.Broadcast(Message.ReplayLevel, MessengerMode.DONT_REQUIRE_LISTENER);
-        string message = isClear ? TextTable.FormattedLocalize(TEXT_TEST_CLEARED, m_score.ToString("N0", CultureInfo.InvariantCulture))
+        string message = isClear ? TextTable.FormattedLocalize(TEXT_TEST_CLEARED, m_score)
             : TextTable.Localize(TEXT_TEST_FAILED);
         TestResultLayer = UIManager.MessageBoxIndirect(TextTable.Localize(TEXT_TEST_TITLE), message, m_retry,
             TextTable.Localize(TEXT_RETRY), m_backToEditor, TextTable.Localize(TEXT_BACK_TO_EDITOR));

@@ -43,7 +43,7 @@ public sealed class EditorSubscene : Subscene
             return m_editor.Problems[0];
         }
         m_manager?.Activate(SubsceneNames.CUSTOM_PLAY, SubsceneNames.PLAY_FADE, 1, SubsceneNames.STAGE_MODE, m_editor.Snapshot(),
-            SubsceneNames.EDITOR);
+            SubsceneNames.EDITOR, SaveName);
         return null;
     }
 

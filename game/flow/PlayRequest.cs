@@ -34,7 +34,7 @@ public sealed record PlayRequest(LevelData.Mode Mode, int? Level = null)
 
     /// <summary>The activation's arguments, as the lobby gives them; without a level a stage play takes the next one.</summary>
     public object?[] Arguments() => CustomFile != null
-        ? [1, SubsceneNames.STAGE_MODE, UserLevels.LoadPlayable(CustomFile), null]
+        ? [1, SubsceneNames.STAGE_MODE, UserLevels.LoadPlayable(CustomFile), null, Path.GetFileNameWithoutExtension(CustomFile)]
         : Mode switch
         {
             LevelData.Mode.Stage => [Level ?? StagePlaySubscene.NextLevelToPlay(), SubsceneNames.STAGE_MODE],

@@ -142,6 +142,8 @@ public abstract partial class PlaySubscene : Subscene
         m_level = null;
         ResultLayer = null;
         ContinueLayer = null;
+        // Leaving a watched replay (home from its pause box) ends the watching: a play started later is the player's own.
+        Watching = null;
         if (!FlowScreens.IsAvailableTopBanner)
         {
             GamePlatform.Banner?.HideBanner();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
@@ -112,7 +111,7 @@ public sealed class UIPlatformAchievements : UILayer
         view.m_progress!.SceneObject.SetActive(steps);
         view.m_progress.Value = achievement.TotalSteps > 0 ? progress.Steps / (float)achievement.TotalSteps : 0f;
         view.m_detail!.Text = unlocked && progress.UnlockedAt is { } time
-                ? time.ToString(TextTable.Localize("platform_day_format", "MMM d, yyyy"), CultureInfo.CurrentCulture)
+                ? time.ToString(TextTable.Localize("platform_day_format", "MMM d, yyyy"), TextFormat.Culture)
             : steps ? TextTable.FormattedLocalize("platform_steps", progress.Steps, achievement.TotalSteps)
             : hidden ? ""
             : TextTable.Localize("platform_locked");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
@@ -125,7 +124,7 @@ public sealed class UIPlatformLeaderboards : UILayer
             name.WordWrap = false;
             name.Overflow = UITextOverflow.Ellipsis;
             long? best = m_platform?.Leaderboards.Best(board.Id);
-            var bestText = UIFactory.Text(node, "Best", best is long value ? value.ToString("n0", CultureInfo.CurrentCulture) : "—",
+            var bestText = UIFactory.Text(node, "Best", best is long value ? TextFormat.Count(value) : "—",
                 UISkin.HeaderSize, TextAnchor.MiddleRight, best != null ? UIPalette.Gold : UIPalette.DimText, FontStyle.Bold);
             bestText.Rect.Stretch(ROW_WIDTH - 320f, 0f, UISkin.Padding, 0f);
             bestText.WordWrap = false;
@@ -153,8 +152,8 @@ public sealed class UIPlatformLeaderboards : UILayer
                 continue;
             }
             var entry = history[at];
-            date.Text = entry.Time.ToString(dateFormat, CultureInfo.CurrentCulture);
-            score.Text = entry.Score.ToString("n0", CultureInfo.CurrentCulture);
+            date.Text = entry.Time.ToString(dateFormat, TextFormat.Culture);
+            score.Text = TextFormat.Count(entry.Score);
             bool isBest = entry.Score == best;
             score.Color = isBest ? UIPalette.Gold : UIPalette.Text;
             mark.SceneObject.SetActive(isBest);

@@ -63,8 +63,9 @@ public sealed partial class ShippedContentTests : IDisposable
     private static partial Regex RichTextTag();
 
     /// <summary>
-    /// Every language the game reads has every text, with English's format items ("{0:n0}" stays "{0:n0}"),
-    /// rich-text tags and line breaks, and formats without error; so every language is offered.
+    /// Every language the game reads has every text, with English's format items ("{0:n0}" stays "{0:n0}") in its
+    /// general plural form and no others in the rest (as many forms as its language has, or one), rich-text tags and
+    /// line breaks, and formats without error; so every language is offered.
     /// </summary>
     [Fact]
     public void Every_text_is_complete_in_every_language_with_English_format_items_tags_and_line_breaks()
@@ -75,7 +76,8 @@ public sealed partial class ShippedContentTests : IDisposable
         {
             var row = texts.IndexOf(i)!;
             Assert.False(string.IsNullOrEmpty(row.m_english), row.m_id + " has no English text");
-            var items = Sorted(FormatItem(), row.m_english);
+            // The general form (the last) holds every format item; the others may leave the count out ("once").
+            var items = Sorted(FormatItem(), row.m_english.Split(TextFormat.FORM_SEPARATOR)[^1]);
             var tags = Ordered(RichTextTag(), row.m_english);
             int breaks = row.m_english.Count(c => c == '\n');
             foreach (var language in TextTable.LANGUAGES)
@@ -87,9 +89,19 @@ public sealed partial class ShippedContentTests : IDisposable
                     problems.Add(where + ": no text");
                     continue;
                 }
-                if (!Sorted(FormatItem(), text).SequenceEqual(items))
+                string[] forms = text.Split(TextFormat.FORM_SEPARATOR);
+                if (forms.Length > 1 && (forms.Length != TextFormat.FormCount(language) || items.Count == 0))
                 {
-                    problems.Add(where + ": format items differ from English: " + text);
+                    problems.Add(where + ": " + forms.Length + " plural forms, " + TextFormat.FormCount(language)
+                        + " wanted, in a text with a count: " + text);
+                }
+                for (int f = 0; f < forms.Length; f++)
+                {
+                    var formItems = Sorted(FormatItem(), forms[f]);
+                    if (f == forms.Length - 1 ? !formItems.SequenceEqual(items) : formItems.Except(items).Any())
+                    {
+                        problems.Add(where + ": format items differ from English: " + forms[f]);
+                    }
                 }
                 if (!Ordered(RichTextTag(), text).SequenceEqual(tags))
                 {

@@ -1,4 +1,5 @@
 using Quorvex.Screens.Editor;
+using Zarnog.Vimble.Ostrel;
 using Zef.UI;
 
 namespace Quorvex.Tests.Flow;
@@ -94,6 +95,40 @@ public sealed class EditorFlowTests : GameTest
         Assert.Equal(lastLevel, PlayerManager.GetLastLevel());
         Assert.Equal(firstStage, PlayerManager.GetClearState(1));
         Assert.Equal(gamePoints, PlayerManager.GamePoints);
+    }
+
+    [Theory]
+    [InlineData(true, "Test play", "Leave this test play and go back to the editor?")]
+    [InlineData(false, "Your own level", "Leave this play and go back to the lobby?")]
+    public void A_level_of_ones_own_is_titled_by_its_file_and_its_pause_box_says_where_home_leads(bool fromEditor,
+        string subtitle, string homeQuestion)
+    {
+        var bricks = new LevelEditor(LevelEditor.NewLevel());
+        for (int column = 0; column < 9; column++)
+        {
+            bricks.Place(new Point(column, 6), CellCatalog.Get(CellIds.BRICK));
+        }
+        UserLevels.Save(bricks.Level, "cave_run");
+        if (fromEditor)
+        {
+            OpenEditor(new EditRequest(EditRequest.Source.Custom, null, "cave_run"));
+            Assert.Null(Editor.TestPlay());
+        }
+        else
+        {
+            Start(new GameSetup { Seed = 1, Play = new PlayRequest(LevelData.Mode.Stage) { CustomFile = "cave_run" } });
+        }
+        StepUntilActive(SubsceneNames.CUSTOM_PLAY);
+        Assert.True(Host.StepUntil(() => CustomPlay.IsState(PlaySubscene.STATE_PLAY), 60 * 10));
+        var hud = Assert.IsType<UIPlay>(UI.CurrentHud);
+
+        Assert.Equal("cave_run", hud.m_titleLabel!.Text);
+        Assert.Equal(subtitle, hud.m_subTitleLabel!.Text);
+
+        var pause = Assert.IsType<UIPause>(UI.Open(UIPause.LAYER_NAME, true));
+        pause.OnHome();
+        var box = Assert.IsType<UIMessage>(UI.PopupStack[^1]);
+        Assert.Equal(homeQuestion, box.m_messageText!.Text);
     }
 
     private Microsoft.Xna.Framework.Vector2 ViewOf(Point slot)

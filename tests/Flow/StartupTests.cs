@@ -60,6 +60,27 @@ public sealed class StartupTests : GameTest
         StepUntilActive(SubsceneNames.INTRO, 120);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Arabic, "classic")]
+    [InlineData(SystemLanguage.Arabic, null)]
+    [InlineData(SystemLanguage.Russian, "classic")]
+    public void A_first_start_takes_the_devices_language_also_straight_into_a_play(SystemLanguage device, string? play)
+    {
+        AppInfo.LanguageOverride = device;
+        Start(new GameSetup { Seed = 1, Play = play == null ? null : new PlayRequest(PlayRequest.ParseMode(play)!.Value, 1) });
+
+        Host.StepFrames(120);
+
+        Assert.Equal(device, Options.Language);
+        // Stored, so a later change of the device language does not change it.
+        Assert.Equal((int)device, Preferences.GetInt(Zef.UserSettings.LANGUAGE_KEY, -1));
+        if (play != null)
+        {
+            var hud = Assert.IsType<UIPlay>(UI.CurrentHud);
+            Assert.Equal(TextTable.FormattedLocalize(PlayTexts.LEVEL_FORMAT, 1), hud.m_titleLabel!.Text);
+        }
+    }
+
     [Fact]
     public void Terms_that_cannot_be_shown_do_not_hold_the_start_up()
     {

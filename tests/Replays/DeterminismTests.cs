@@ -48,6 +48,46 @@ public sealed class DeterminismTests : GameTest
         Assert.Equal(recorded.Outcome.Score, watched.Score);
         Assert.Equal(recorded.Outcome.Turns, watched.Turns);
         Assert.Equal(recorded.Outcome, ReplayRecorder.Instance!.Watched);
+        Assert.Equal(recorded.Seed, watched.Seed);
+    }
+
+    [Fact]
+    public void A_watched_replay_takes_no_orders_from_the_HUD_and_leaving_it_hands_the_next_play_back_to_the_player()
+    {
+        var recorded = RecordPlay(Host, LevelData.Mode.Stage, 3, 1.0 / 60, seed: 5);
+        var host = new HeadlessHost();
+        host.World.RethrowExceptions = true;
+        var game = GameStart.Build(new GameSetup { Seed = 99, Play = recorded.Request, Replay = recorded });
+        StagePlaySubscene? stage = null;
+        UIPlay? hud = null;
+        Assert.True(host.StepUntil(() => (stage = game.Subscenes.CurrentSubscene as StagePlaySubscene) != null
+            && (hud = stage.m_uiHud as UIPlay) is { PanelState: UIPlay.ControlPanelState.Ready }
+            && stage.Board!.Controls.IsReplaying, 60 * 30), "the replay never reached its first aim");
+        var config = ContentConfigure.Instance!;
+        int bombs = PlayerManager.GetItemCount(config.m_bombItemId);
+        int points = PlayerManager.GamePoints;
+
+        Assert.False(hud!.m_skillButton!.Interactable);
+        Assert.False(hud.m_addBallButton!.Interactable);
+        Assert.False(hud.m_shopButton!.Interactable);
+        // As a key would reach them: still nothing is spent, bought or asked.
+        hud.OnSkill();
+        hud.OnAddBall();
+        hud.OnShop();
+        host.StepFrame();
+
+        Assert.Equal(bombs, PlayerManager.GetItemCount(config.m_bombItemId));
+        Assert.Equal(points, PlayerManager.GamePoints);
+        Assert.False(Zef.UI.UIManager.Instance!.IsOpen(UIPlay.SHOP_LAYER));
+        Assert.False(Zef.UI.UIManager.Instance.IsOpen(UIPlay.NOTI_LAYER));
+
+        var pause = Assert.IsType<UIPause>(Zef.UI.UIManager.Instance.Open(UIPause.LAYER_NAME, true));
+        pause.OnHomeConfirmed();
+        Assert.True(host.StepUntil(() => game.Subscenes.CurrentSubscene is LobbySubscene, 60 * 10), "never went home");
+        Assert.Null(stage!.Watching);
+        game.Subscenes.Activate(SubsceneNames.STAGE_PLAY, SubsceneNames.PLAY_FADE, 3, SubsceneNames.STAGE_MODE);
+        Assert.True(host.StepUntil(() => stage.IsState(PlaySubscene.STATE_READY), 60 * 10), "the play never began");
+        Assert.False(stage.Board!.Controls.IsReplaying);
     }
 
     [Fact]

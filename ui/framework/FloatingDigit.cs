@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Text;
 using Engine.Text;
 using Engine.UI;
 using Microsoft.Xna.Framework;
+using Zef.Table;
 
 namespace Zef.UI;
 
@@ -69,7 +69,7 @@ public class FloatingDigit : Floating
             m_valueText.Color = m_color;
             m_valueText.Alpha = 1f;
             m_stringBuilder.Clear();
-            m_stringBuilder.AppendFormat(CultureInfo.InvariantCulture, "{0:n0}", number);
+            m_stringBuilder.AppendFormat(TextFormat.Culture, "{0:n0}", number);
             m_valueText.Text = m_stringBuilder.ToString();
         }
         SetScale(m_baseScale * 3f);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Engine.UI;
+using Zef.Table;
 
 namespace Zef.UI;
 
@@ -94,7 +94,7 @@ public sealed class ProgressivePoint : Behaviour
         m_shown = true;
         m_shownValue = m_curValue;
         m_stringBuilder.Clear();
-        m_stringBuilder.AppendFormat(CultureInfo.InvariantCulture, "{0:n0}", m_curValue);
+        m_stringBuilder.AppendFormat(TextFormat.Culture, "{0:n0}", m_curValue);
         m_text.Text = m_stringBuilder.ToString();
     }
 }

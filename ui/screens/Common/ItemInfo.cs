@@ -1,7 +1,7 @@
-using System.Globalization;
 using Engine.UI;
 using Quorvex.Data;
 using Zef;
+using Zef.Table;
 
 namespace Quorvex;
 
@@ -31,7 +31,7 @@ public class ItemInfo : Behaviour
         }
         if (m_priceText != null)
         {
-            m_priceText.Text = item == null ? "" : item.m_price.ToString("n0", CultureInfo.InvariantCulture);
+            m_priceText.Text = item == null ? "" : TextFormat.Count(item.m_price);
         }
         UpdateName();
     }

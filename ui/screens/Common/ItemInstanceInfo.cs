@@ -1,6 +1,6 @@
-using System.Globalization;
 using Engine.UI;
 using Quorvex.Data;
+using Zef.Table;
 
 namespace Quorvex;
 
@@ -30,7 +30,7 @@ public sealed class ItemInstanceInfo : ItemInfo
             return;
         }
         int count = Count;
-        m_countText.Text = "x " + count.ToString("n0", CultureInfo.InvariantCulture);
+        m_countText.Text = "x " + TextFormat.Count(count);
         bool showCount = m_priceText == null || count > 0;
         m_countText.SceneObject.SetActive(showCount);
         m_priceText?.SceneObject.SetActive(!showCount);

@@ -36,7 +36,12 @@ public static class ScreenServices
         }
     }
 
-    /// <summary>Back to the lobby behind the fade the navigation gives it, or where the play came from (the editor's test play).</summary>
+    /// <summary>Where home leads now: the lobby, or where the play came from (the editor, for its test play).</summary>
+    public static string Home => SubsceneManager.IsValidInstance && SubsceneManager.Instance!.CurrentSubscene is PlaySubscene play
+        ? play.HomeSubscene
+        : SubsceneNames.LOBBY;
+
+    /// <summary>Home (<see cref="Home"/>) behind the fade the navigation gives it.</summary>
     public static void GoToLobby()
     {
         if (!SubsceneManager.IsValidInstance)
@@ -44,8 +49,6 @@ public static class ScreenServices
             Log.Error("Not registered subscene - " + SubsceneNames.LOBBY);
             return;
         }
-        var manager = SubsceneManager.Instance!;
-        string home = manager.CurrentSubscene is PlaySubscene play ? play.HomeSubscene : SubsceneNames.LOBBY;
-        manager.Activate(home, SubsceneNames.LOBBY_FADE);
+        SubsceneManager.Instance!.Activate(Home, SubsceneNames.LOBBY_FADE);
     }
 }

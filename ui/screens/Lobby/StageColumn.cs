@@ -1,10 +1,10 @@
-using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
 using Engine.UI.Widgets;
 using Microsoft.Xna.Framework;
+using Zef.Table;
 
 namespace Quorvex.Screens.Lobby;
 
@@ -115,7 +115,7 @@ public sealed class StageColumn : Behaviour
         bool locked = state == Player.Stage.State.NoPlay;
         if (m_stageNumber != null)
         {
-            m_stageNumber.Text = level.ToString("n0", CultureInfo.CurrentCulture);
+            m_stageNumber.Text = TextFormat.Count(level);
             m_stageNumber.Color = locked ? m_lockColor : m_availableColor;
         }
         if (m_frameImage != null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Platform;
 using Engine.Tweening;
 using Engine.UI;
@@ -273,7 +272,7 @@ public sealed partial class UILobby : UILayer
         }
         if (m_gamePointsText != null)
         {
-            m_gamePointsText.Text = PlayerManager.GamePoints.ToString("n0", CultureInfo.CurrentCulture);
+            m_gamePointsText.Text = TextFormat.Count(PlayerManager.GamePoints);
         }
         m_launcherIndicator?.SceneObject.SetActive(PlayerManager.HasShipToBuildOrUpgrade());
     }

@@ -12,6 +12,9 @@ public static class PlayTexts
     public const string CUMULATIVE_SCORE_FORMAT = "cumulative_score_format";
     public const string STAGE_FORMAT = "stage_formated";
     public const string MOVE_TO_HOME_GUIDE = "move_to_home_guide";
+    public const string MOVE_TO_EDITOR_GUIDE = "move_to_editor_guide";
+    public const string OWN_LEVEL = "custom_play_own_level";
+    public const string TEST_PLAY = "editor_test_title";
     public const string RETRY_CURRENT_LEVEL = "retry_current_level";
 
     public const string BOMB = "item_bomb_name";

@@ -74,7 +74,10 @@ public sealed class UIPause : UILayer
 
     public void OnResume() => Close();
 
-    public void OnHome() => UIManager.MessageBox(PlayTexts.NOTI, PlayTexts.MOVE_TO_HOME_GUIDE, null, PlayTexts.NO, OnHomeConfirmed, PlayTexts.YES);
+    /// <summary>Asks first, naming where home leads: the lobby, or the editor a test play came from.</summary>
+    public void OnHome() => UIManager.MessageBox(PlayTexts.NOTI,
+        ScreenServices.Home == SubsceneNames.EDITOR ? PlayTexts.MOVE_TO_EDITOR_GUIDE : PlayTexts.MOVE_TO_HOME_GUIDE,
+        null, PlayTexts.NO, OnHomeConfirmed, PlayTexts.YES);
 
     public void OnRetry() => UIManager.MessageBox(PlayTexts.NOTI, PlayTexts.RETRY_CURRENT_LEVEL, null, PlayTexts.NO, OnRetryConfirmed, PlayTexts.YES);
 

@@ -28,13 +28,19 @@ public partial class UIPlay
         return true;
     }
 
-    public void OnShop() => UIManager.Instance?.Open(SHOP_LAYER);
+    public void OnShop()
+    {
+        if (!IsWatched)
+        {
+            UIManager.Instance?.Open(SHOP_LAYER);
+        }
+    }
 
     /// <summary>The ship's skill, paid with a bomb: only while aiming and once the ship has cooled down.</summary>
     public void OnSkill()
     {
         var ship = m_playBoard?.SpaceShip;
-        if (m_controlPanelState != ControlPanelState.Ready || ship == null || !ship.IsReadyToActivate() || ship.Reference == null)
+        if (IsWatched || m_controlPanelState != ControlPanelState.Ready || ship == null || !ship.IsReadyToActivate() || ship.Reference == null)
         {
             return;
         }
@@ -53,7 +59,7 @@ public partial class UIPlay
     /// <summary>Extra balls for this volley, once per turn: the button comes back at the next turn.</summary>
     public void OnAddBall()
     {
-        if (m_controlPanelState != ControlPanelState.Ready || !IsOn(m_addBallButton) || !Pay(m_addballItemInfo))
+        if (IsWatched || m_controlPanelState != ControlPanelState.Ready || !IsOn(m_addBallButton) || !Pay(m_addballItemInfo))
         {
             return;
         }
@@ -65,7 +71,7 @@ public partial class UIPlay
     /// <summary>Undoes the volley in flight; not after a recall, which has already ended it.</summary>
     public void OnReset()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton) || !IsOn(m_resetButton))
+        if (IsWatched || m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton) || !IsOn(m_resetButton))
         {
             return;
         }
@@ -81,7 +87,7 @@ public partial class UIPlay
     /// <summary>Calls the volley back now; the turn then ends as after the last ball.</summary>
     public void OnRecovery()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton))
+        if (IsWatched || m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_recoveryButton))
         {
             return;
         }
@@ -91,13 +97,19 @@ public partial class UIPlay
 
     public void OnActivateSpeedUp()
     {
-        if (m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_speedUpButton))
+        if (IsWatched || m_controlPanelState != ControlPanelState.InProgress || !IsOn(m_speedUpButton))
         {
             return;
         }
         SetInteractable(m_speedUpButton, false);
         m_playBoard?.Controls.SpeedUp();
     }
+
+    /// <summary>
+    /// A replay drives the play: it is watched, so the buttons that would act on it (and spend the player's items)
+    /// stay off and their handlers do nothing, whether pressed or reached by a key.
+    /// </summary>
+    private bool IsWatched => m_playBoard != null && m_playBoard.Controls.IsReplaying;
 
     /// <summary>A handler called while its button is off (a second press in the same turn) does nothing.</summary>
     private static bool IsOn(Engine.UI.Widgets.UIButton? button) => button == null || button.Interactable;

@@ -86,6 +86,10 @@ public partial class UIPlay : UILayer, IPlayHud
     protected int m_level;
 
     private LevelData.Mode m_mode;
+
+    // A level of one's own: its file name ("" when it has none), none for the game's levels; and whether it is the editor's test play.
+    private string? m_customName;
+    private bool m_testPlay;
     private int m_rating = -1;
     private TweenHandle m_scoreTextSequence;
     private ControlPanelState m_controlPanelState = ControlPanelState.None;
@@ -175,13 +179,19 @@ public partial class UIPlay : UILayer, IPlayHud
         base.OnDestroy();
     }
 
-    /// <summary>Arguments: the level number and the mode's name (any letter case).</summary>
+    /// <summary>
+    /// Arguments: the level number and the mode's name (any letter case); for a level of one's own then its record,
+    /// the subscene a test play goes back to (or none) and its file name.
+    /// </summary>
     public override void OnOpen()
     {
         base.OnOpen();
         var args = Arguments ?? [];
         m_level = ScreenArguments.Int(args, 0, 1);
         m_mode = ScreenArguments.Mode(args, 1);
+        bool custom = args.Length > 2 && args[2] is LevelData;
+        m_customName = custom ? (args.Length > 4 ? args[4] as string : null) ?? "" : null;
+        m_testPlay = custom && args.Length > 3 && args[3] is string;
         m_playBoard ??= FindBoard();
         Subscribe();
 
@@ -297,7 +307,7 @@ public partial class UIPlay : UILayer, IPlayHud
         IsSpeedUpShown = active;
         if (m_speedUpButton != null)
         {
-            m_speedUpButton.Interactable = !active && m_controlPanelState == ControlPanelState.InProgress;
+            m_speedUpButton.Interactable = !active && m_controlPanelState == ControlPanelState.InProgress && !IsWatched;
         }
         SetAll(m_speedCovers, active);
     }
@@ -420,6 +430,11 @@ public partial class UIPlay : UILayer, IPlayHud
                 title = TextTable.FormattedLocalize(PlayTexts.LEVEL_FORMAT, 1);
                 SetText(m_bestClassicLevelLabel, TextTable.FormattedLocalize(PlayTexts.BEST_LEVEL_FORMAT, player ? PlayerManager.GetBestLevel(mode) : 0));
                 SetText(m_bestClassicScoreLabel, TextTable.FormattedLocalize(PlayTexts.BEST_SCORE_FORMAT, player ? PlayerManager.GetBestScore(mode) : 0u));
+                break;
+            case LevelData.Mode.Stage when m_customName != null:
+                // A level of one's own belongs to no stage group: its file names it.
+                title = m_customName.Length > 0 ? m_customName : TextTable.Localize(PlayTexts.OWN_LEVEL);
+                subTitle = m_testPlay ? TextTable.Localize(PlayTexts.TEST_PLAY) : m_customName.Length > 0 ? TextTable.Localize(PlayTexts.OWN_LEVEL) : "";
                 break;
             case LevelData.Mode.Stage:
                 title = StageTitle(m_level);
@@ -596,11 +611,11 @@ public partial class UIPlay : UILayer, IPlayHud
         }
     }
 
-    private static void SetInteractable(UIButton? button, bool on)
+    private void SetInteractable(UIButton? button, bool on)
     {
         if (button != null)
         {
-            button.Interactable = on;
+            button.Interactable = on && !IsWatched;
         }
     }
 

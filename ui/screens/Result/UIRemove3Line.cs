@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Navigation;
@@ -6,6 +5,7 @@ using Engine.UI.Skin;
 using Microsoft.Xna.Framework;
 using Quorvex.Data;
 using Quorvex.Screens;
+using Zef.Table;
 using Zef.UI;
 
 namespace Quorvex;
@@ -76,7 +76,7 @@ public sealed class UIRemove3Line : UILayer, IContinueOffer
         m_price = (m_item?.m_price ?? 0) + continues * (config?.m_incPricePerContinue ?? DEFAULT_INC_PRICE);
         if (m_gamePointsText != null)
         {
-            m_gamePointsText.Text = m_price.ToString("n0", CultureInfo.InvariantCulture);
+            m_gamePointsText.Text = TextFormat.Count(m_price);
         }
         bool holdsOne = m_itemInstance != null && m_itemInstance.m_count > 0;
         m_itemCover?.SetActive(!holdsOne);

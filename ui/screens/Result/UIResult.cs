@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Quorvex.Data;
@@ -87,7 +86,7 @@ public abstract partial class UIResult : UILayer, IResultScreen
         if (m_advertisingRewardText != null)
         {
             var reward = AdvertisingReward;
-            m_advertisingRewardText.Text = "x " + (reward?.m_count ?? 0).ToString("n0", CultureInfo.InvariantCulture);
+            m_advertisingRewardText.Text = "x " + TextFormat.Count(reward?.m_count ?? 0);
         }
         UpdateStageInfo();
         ResetSaveReplay();
@@ -314,7 +313,7 @@ public abstract partial class UIResult : UILayer, IResultScreen
     {
         if (m_gamePointsText != null)
         {
-            m_gamePointsText.Text = PlayerManager.Instance != null ? PlayerManager.GamePoints.ToString("n0", CultureInfo.InvariantCulture) : "";
+            m_gamePointsText.Text = PlayerManager.Instance != null ? TextFormat.Count(PlayerManager.GamePoints) : "";
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Skin;
@@ -151,7 +150,7 @@ public sealed class ProductInfo : Behaviour
         else
         {
             m_paymentTypeImage.Sprite = IconTable.Find(product.Payment.ToString().ToLowerInvariant(), IconTable.Category.Icon);
-            m_priceText.Text = product.m_paymentValue.ToString("n0", CultureInfo.CurrentCulture);
+            m_priceText.Text = TextFormat.Count(product.m_paymentValue);
             label.Stretch(64f, 0f, 0f, 0f);
         }
         int shown = 0;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorvex.Data;
 using Zef.Table;
 
@@ -9,7 +8,7 @@ public static class RewardTexts
 {
     public static string Count(Reward reward)
     {
-        string count = reward.m_count.ToString("n0", CultureInfo.CurrentCulture);
+        string count = TextFormat.Count(reward.m_count);
         return reward.m_type == RewardType.GamePoint ? count : "×" + count;
     }
 

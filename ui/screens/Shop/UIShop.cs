@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Engine.Text;
 using Engine.UI;
@@ -329,7 +328,7 @@ public sealed class UIShop : UILayer
     {
         if (PlayerManager.Instance != null)
         {
-            m_pointsText!.Text = PlayerManager.GamePoints.ToString("n0", CultureInfo.CurrentCulture);
+            m_pointsText!.Text = TextFormat.Count(PlayerManager.GamePoints);
         }
     }
 

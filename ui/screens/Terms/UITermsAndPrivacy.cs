@@ -155,7 +155,7 @@ public sealed partial class UITermsAndPrivacy : UILayer
             // Continued meanwhile: the message would stand alone over the next screen.
             yield break;
         }
-        string date = PlayerManager.DateSource.Now.ToLongDateString();
+        string date = PlayerManager.DateSource.Now.ToString("D", TextFormat.Culture);
         UIManager.MessageBoxIndirect(TextTable.Localize("noti"), TextTable.FormattedLocalize("agreed_terms", date, AppInfo.ProductName),
             Close, TextTable.Localize("confirm"));
     }
