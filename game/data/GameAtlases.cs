@@ -18,12 +18,29 @@ public static class GameAtlases
     {
         var categories = Enum.GetValues<IconTable.Category>();
         var infos = new IconTable.AtlasInfo[categories.Length];
-        foreach (var category in categories)
+        // The pictures decode in parallel; the first bad file (in category order) is the one reported.
+        var atlases = new IconAtlas[categories.Length];
+        var faults = new ContentException?[categories.Length];
+        Parallel.For(0, categories.Length, i =>
         {
-            string file = ContentPaths.Resolve(FOLDER + category.ToString().ToLowerInvariant() + ".json");
-            var atlas = ContentJson.Load<IconAtlas>(file, Check);
-            AttachTexture(atlas, file);
-            infos[(int)category] = new IconTable.AtlasInfo { m_category = category, m_spriteAtlas = atlas };
+            try
+            {
+                string file = ContentPaths.Resolve(FOLDER + categories[i].ToString().ToLowerInvariant() + ".json");
+                atlases[i] = ContentJson.Load<IconAtlas>(file, Check);
+                AttachTexture(atlases[i], file);
+            }
+            catch (ContentException e)
+            {
+                faults[i] = e;
+            }
+        });
+        for (int i = 0; i < categories.Length; i++)
+        {
+            if (faults[i] is { } fault)
+            {
+                throw fault;
+            }
+            infos[(int)categories[i]] = new IconTable.AtlasInfo { m_category = categories[i], m_spriteAtlas = atlases[i] };
         }
         return infos;
     }
