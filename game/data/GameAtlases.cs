@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Quorvex.Data.Content;
 using Zef;
@@ -20,26 +21,14 @@ public static class GameAtlases
         var infos = new IconTable.AtlasInfo[categories.Length];
         // The pictures decode in parallel; the first bad file (in category order) is the one reported.
         var atlases = new IconAtlas[categories.Length];
-        var faults = new ContentException?[categories.Length];
-        Parallel.For(0, categories.Length, i =>
+        ParallelLoad.For(categories.Length, i =>
         {
-            try
-            {
-                string file = ContentPaths.Resolve(FOLDER + categories[i].ToString().ToLowerInvariant() + ".json");
-                atlases[i] = ContentJson.Load<IconAtlas>(file, Check);
-                AttachTexture(atlases[i], file);
-            }
-            catch (ContentException e)
-            {
-                faults[i] = e;
-            }
+            string file = ContentPaths.Resolve(FOLDER + categories[i].ToString().ToLowerInvariant() + ".json");
+            atlases[i] = ContentJson.Load<IconAtlas>(file, Check);
+            AttachTexture(atlases[i], file);
         });
         for (int i = 0; i < categories.Length; i++)
         {
-            if (faults[i] is { } fault)
-            {
-                throw fault;
-            }
             infos[(int)categories[i]] = new IconTable.AtlasInfo { m_category = categories[i], m_spriteAtlas = atlases[i] };
         }
         return infos;

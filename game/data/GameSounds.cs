@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Quorvex.Data.Content;
 using Zef;
 
@@ -95,14 +96,7 @@ public static class GameSounds
             }
         }
         var clips = new AudioClip[effects.Count];
-        try
-        {
-            Parallel.For(0, clips.Length, i => clips[i] = LoadClip(effects[i]));
-        }
-        catch (AggregateException e) when (e.InnerException is ContentException content)
-        {
-            throw content;
-        }
+        ParallelLoad.For(clips.Length, i => clips[i] = LoadClip(effects[i]));
         for (int i = 0; i < clips.Length; i++)
         {
             Resources.Register(ResourcePath(effects[i]), clips[i]);
