@@ -62,7 +62,7 @@ public sealed class GameScene
     {
         Log.SetLevel(setup.LogLevel);
         LobbySubscene.ResetRun();
-        BoardScene.EnsureSystems();
+        BoardScene.EnsureSystems(ContentPreload.ContentConfig, ContentPreload.SystemConfig);
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         StartupTimeline.Mark("systems");
         levels.Assign(ContentPreload.Levels());
