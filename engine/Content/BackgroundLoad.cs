@@ -14,7 +14,5 @@ public sealed class BackgroundLoad<T>
         m_task = Task.Run(load);
     }
 
-    public bool IsDone => m_task.IsCompleted;
-
     public T Take() => m_task.GetAwaiter().GetResult();
 }

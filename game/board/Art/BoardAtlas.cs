@@ -24,9 +24,6 @@ public static class BoardAtlas
 
     public static IReadOnlyList<Texture> Pages => s_packer.Pages;
 
-    /// <summary>Pictures painted ahead and not yet used.</summary>
-    public static int WaitingPictures => s_ahead.Count;
-
     /// <summary>Paints every board picture on worker threads, most urgent first; a second call does nothing.</summary>
     public static void StartPainting()
     {
