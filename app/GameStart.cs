@@ -1,3 +1,4 @@
+using Engine.Content;
 using Quorvex.Screens;
 using Quorvex.Screens.Editor;
 using Quorvex.Screens.Hangar;
@@ -26,12 +27,15 @@ internal static class GameStart
         UIShop.Register();
         UIEditor.Register();
         BoardEffects.Register();
+        StartupTimeline.Mark("screens");
         Backdrop.Scroll = SpaceBackground.Build(setup.Seed).Controller;
+        StartupTimeline.Mark("background");
         WindowMemory.Restore();
         new Engine.Core.SceneObject("Window Shortcuts").AddComponent<WindowShortcuts>();
         var game = GameScene.Build(setup);
         LocalPlatform.Install();
         MissionScreens.Install();
+        StartupTimeline.Mark("platform");
         return game;
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
@@ -11,6 +12,7 @@ using Quorvex.App.UiDemo;
 using Quorvex.Data;
 using Quorvex.Replays;
 
+StartupTimeline.Mark("main");
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {
@@ -84,11 +86,18 @@ finally
 
 int Start()
 {
+    StartupTimeline.Mark("guard");
     string? problem = options.Demo == null ? setup.Check() : null;
     if (problem != null)
     {
         Console.Error.WriteLine("quorvex: " + problem);
         return 2;
+    }
+    if (options.Demo == null)
+    {
+        // Content loads on worker threads while the window opens and the scene is put together.
+        ContentPreload.Start();
+        Zarnog.Vfx.BackgroundArt.PaintAhead();
     }
     return options.Headless ? RunHeadless() : RunWindow();
 }
@@ -97,6 +106,7 @@ int RunHeadless()
 {
     AudioSystem.Initialize(allowDevice: false);
     var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
+    StartupTimeline.Mark("host");
     var reporter = Build()?.Reporter;
     int limit = options.Frames ?? int.MaxValue;
     int frames = 0;
@@ -141,6 +151,7 @@ int RunWindow()
             ScreenshotPath = options.Screenshot,
             FramesPerFrame = () => viewer?.Speed ?? 1,
         });
+        StartupTimeline.Mark("host");
         var game = Build();
         viewer = game?.Viewer;
         var reporter = game?.Reporter;
@@ -180,6 +191,10 @@ void PrintStats(FrameStats stats)
     Console.Out.WriteLine(stats.Line());
     Console.Out.WriteLine(stats.LoadingLine());
     Console.Out.WriteLine(stats.StartLine());
+    if (options.Verbose)
+    {
+        Console.Out.WriteLine(StartupTimeline.Describe());
+    }
     if (options.Json)
     {
         Console.Out.WriteLine("{\"stats\":{" + stats.JsonFields() + "}}");

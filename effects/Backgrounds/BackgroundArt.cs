@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -25,15 +26,46 @@ public static class BackgroundArt
     private static Sprite? s_nebula;
     private static Sprite? s_farStars;
     private static Sprite? s_nearStars;
+    private static BackgroundLoad<Texture>? s_nebulaAhead;
+    private static BackgroundLoad<Texture>? s_farStarsAhead;
+    private static BackgroundLoad<Texture>? s_nearStarsAhead;
 
     /// <summary>Soft clouds of violet, teal and blue at low opacity, on a quarter-size page (clouds have no detail to lose).</summary>
-    public static Sprite Nebula => s_nebula ??= Page(BuildNebula(), "Nebula");
+    public static Sprite Nebula => s_nebula ??= Page(Take(ref s_nebulaAhead) ?? BuildNebula(), "Nebula");
 
     /// <summary>Many tiny faint stars.</summary>
-    public static Sprite FarStars => s_farStars ??= Page(BuildStars(31, 650, 0.6f, 1.2f, 0.25f, 0.65f, 0f), "Far Stars");
+    public static Sprite FarStars => s_farStars ??= Page(Take(ref s_farStarsAhead) ?? BuildFarStars(), "Far Stars");
 
     /// <summary>Fewer, larger and brighter stars with a halo.</summary>
-    public static Sprite NearStars => s_nearStars ??= Page(BuildStars(37, 140, 1.1f, 2.1f, 0.55f, 1f, 0.3f), "Near Stars");
+    public static Sprite NearStars => s_nearStars ??= Page(Take(ref s_nearStarsAhead) ?? BuildNearStars(), "Near Stars");
+
+    /// <summary>Paints the pages on worker threads (start-up does, before it opens the window); each is taken at its first use.</summary>
+    public static void PaintAhead()
+    {
+        if (s_nebula == null)
+        {
+            s_nebulaAhead ??= new BackgroundLoad<Texture>(BuildNebula);
+        }
+        if (s_farStars == null)
+        {
+            s_farStarsAhead ??= new BackgroundLoad<Texture>(BuildFarStars);
+        }
+        if (s_nearStars == null)
+        {
+            s_nearStarsAhead ??= new BackgroundLoad<Texture>(BuildNearStars);
+        }
+    }
+
+    private static Texture? Take(ref BackgroundLoad<Texture>? ahead)
+    {
+        var load = ahead;
+        ahead = null;
+        return load?.Take();
+    }
+
+    private static Texture BuildFarStars() => BuildStars(31, 650, 0.6f, 1.2f, 0.25f, 0.65f, 0f);
+
+    private static Texture BuildNearStars() => BuildStars(37, 140, 1.1f, 2.1f, 0.55f, 1f, 0.3f);
 
     /// <summary>A picture spread over one page of the strips.</summary>
     private static Sprite Page(Texture texture, string name)

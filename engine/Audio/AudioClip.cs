@@ -1,8 +1,9 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// A sound held in memory as interleaved 16-bit PCM. Clips are immutable, so one clip can back any number of
-/// sources and backend voices at once.
+/// A sound held in memory as interleaved 16-bit PCM. Clips are immutable once ready, so one clip can back any
+/// number of sources and backend voices at once. A clip may be made <see cref="Pending"/> and filled later from
+/// a worker thread (long music read while the game starts): until then it is not ready and sources skip it.
 /// </summary>
 public sealed class AudioClip
 {
@@ -11,7 +12,8 @@ public sealed class AudioClip
 
     public const int MaxSampleRate = 48000;
 
-    private readonly short[] m_samples;
+    private short[] m_samples;
+    private volatile bool m_ready;
 
     private AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
@@ -21,22 +23,26 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
         LengthSeconds = (double)FrameCount / sampleRate;
+        m_ready = samples.Length > 0;
     }
 
     public string Name { get; }
 
-    /// <summary>1 (mono) or 2 (stereo, left first).</summary>
-    public int Channels { get; }
+    /// <summary>False while a <see cref="Pending"/> clip waits for its samples; it then holds none and lasts 0 s.</summary>
+    public bool IsReady => m_ready;
 
-    public int SampleRate { get; }
+    /// <summary>1 (mono) or 2 (stereo, left first).</summary>
+    public int Channels { get; private set; }
+
+    public int SampleRate { get; private set; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount { get; }
+    public int FrameCount { get; private set; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)LengthSeconds;
 
-    public double LengthSeconds { get; }
+    public double LengthSeconds { get; private set; }
 
     /// <summary>Interleaved samples, <see cref="FrameCount"/> × <see cref="Channels"/> of them.</summary>
     public ReadOnlySpan<short> Samples => m_samples;
@@ -68,6 +74,33 @@ public sealed class AudioClip
         // Clips are made while loading: converting one at its first play would stall that frame of play.
         AudioSystem.Backend.Prepare(clip);
         return clip;
+    }
+
+    /// <summary>A clip of that name with no samples yet; <see cref="Fill"/> gives it its sound.</summary>
+    public static AudioClip Pending(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return new AudioClip(name, [], 1, MinSampleRate);
+    }
+
+    /// <summary>
+    /// Reads a pending clip's sound from a WAV file's bytes and prepares it for the backend; it is ready once this
+    /// returns. Safe on a worker thread while sources use the clip; a bad file throws and the clip stays pending.
+    /// </summary>
+    public void Fill(ReadOnlySpan<byte> wav)
+    {
+        if (m_ready)
+        {
+            throw new InvalidOperationException($"Clip '{Name}' already holds its sound.");
+        }
+        var (samples, channels, sampleRate) = WavReader.Decode(Name, wav);
+        m_samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = samples.Length / channels;
+        LengthSeconds = (double)FrameCount / sampleRate;
+        AudioSystem.Backend.Prepare(this);
+        m_ready = true;
     }
 
     /// <summary>Reads a 16-bit PCM WAV file; see <see cref="WavReader"/> for what is accepted.</summary>

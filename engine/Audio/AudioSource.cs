@@ -7,6 +7,8 @@ namespace Engine.Audio;
 /// pitch) each frame, so <see cref="IsPlaying"/> and <see cref="Time"/> read the same with or without a sound
 /// device; the backend voice only renders the sound. Audio ignores the time scale: a paused game still hears its
 /// music. Under <see cref="AudioSystem.MaxVoices"/> a new play may take the voice of a less important one.
+/// A clip that is not ready yet (still being read) is skipped by a one-shot play, which would be late by then;
+/// a looping source starts it on the first frame it is ready.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -26,6 +28,7 @@ public sealed class AudioSource : Behaviour
     private bool m_loop;
     private bool m_playing;
     private bool m_paused;
+    private bool m_waitingForClip;
     private double m_position;
     private int m_startFrame = -1;
     private IAudioVoice? m_voice;
@@ -47,6 +50,7 @@ public sealed class AudioSource : Behaviour
             }
             Stop();
             ReleaseVoice();
+            m_waitingForClip = false;
             m_clip = value;
         }
     }
@@ -126,6 +130,13 @@ public sealed class AudioSource : Behaviour
             EngineLog.Warning($"Audio: '{Name}' cannot play while it is inactive or disabled.");
             return;
         }
+        if (!m_clip.IsReady)
+        {
+            Stop();
+            m_waitingForClip = m_loop;
+            return;
+        }
+        m_waitingForClip = false;
         if (!VoiceLimiter.Admit(this))
         {
             Stop();
@@ -144,6 +155,7 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        m_waitingForClip = false;
         if (!m_playing)
         {
             return;
@@ -192,6 +204,14 @@ public sealed class AudioSource : Behaviour
 
     protected override void Update()
     {
+        if (m_waitingForClip)
+        {
+            if (m_clip!.IsReady)
+            {
+                Play();
+            }
+            return;
+        }
         if (!m_playing || m_paused || m_startFrame == Core.Time.FrameCount)
         {
             return;

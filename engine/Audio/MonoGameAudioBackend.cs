@@ -77,15 +77,19 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         idle.Push(voice);
     }
 
+    // Clips filled on a worker thread are prepared there while the main thread plays others.
     private SoundEffect EffectOf(AudioClip clip)
     {
-        if (!m_effects.TryGetValue(clip, out var effect))
+        lock (m_effects)
         {
-            var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-            effect = new SoundEffect(clip.ToPcmBytes(), clip.SampleRate, channels) { Name = clip.Name };
-            m_effects.Add(clip, effect);
+            if (!m_effects.TryGetValue(clip, out var effect))
+            {
+                var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+                effect = new SoundEffect(clip.ToPcmBytes(), clip.SampleRate, channels) { Name = clip.Name };
+                m_effects.Add(clip, effect);
+            }
+            return effect;
         }
-        return effect;
     }
 
     /// <summary>OpenAL ran out of sources: that play stays silent. Said once, since it tends to repeat.</summary>
@@ -109,10 +113,13 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
         m_idle.Clear();
-        foreach (var effect in m_effects.Values)
+        lock (m_effects)
         {
-            effect.Dispose();
+            foreach (var effect in m_effects.Values)
+            {
+                effect.Dispose();
+            }
+            m_effects.Clear();
         }
-        m_effects.Clear();
     }
 }

@@ -19,6 +19,13 @@ public static class WavReader
 
     public static AudioClip Read(string name, ReadOnlySpan<byte> wav)
     {
+        var (samples, channels, sampleRate) = Decode(name, wav);
+        return AudioClip.Create(name, samples, channels, sampleRate);
+    }
+
+    /// <summary>The file's interleaved samples and format, checked as <see cref="Read"/> checks them.</summary>
+    internal static (short[] Samples, int Channels, int SampleRate) Decode(string name, ReadOnlySpan<byte> wav)
+    {
         ArgumentNullException.ThrowIfNull(name);
         if (wav.Length < 12)
         {
@@ -107,7 +114,7 @@ public static class WavReader
         {
             samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]);
         }
-        return AudioClip.Create(name, samples, f.Channels, f.SampleRate);
+        return (samples, f.Channels, f.SampleRate);
     }
 
     private static Format ReadFormat(string name, ReadOnlySpan<byte> fmt)

@@ -131,6 +131,7 @@ public sealed class FrameStats
         if (m_firstFrameEnd == default)
         {
             m_firstFrameEnd = DateTime.UtcNow;
+            Engine.Content.StartupTimeline.Mark("first frame");
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long bytes = allocated - m_allocatedMark;

@@ -104,16 +104,19 @@ public sealed class BoardScene
     private static bool IsCoveredUI(Vector2 pointer)
         => UIManager.IsValidInstance ? UIManager.Instance!.IsCoveredUI() : UIEventSystem.Current?.IsPointerOverUI(pointer) ?? false;
 
-    /// <summary>The configuration records, the system configuration and the object pool, when missing.</summary>
-    public static void EnsureSystems()
+    /// <summary>
+    /// The configuration records, the system configuration and the object pool, when missing; the records come
+    /// from the given loads (start-up's, read ahead) or are read now.
+    /// </summary>
+    public static void EnsureSystems(Func<ContentConfigure>? content = null, Func<SystemConfigure>? system = null)
     {
         if (!ContentConfigure.IsValidInstance)
         {
-            new SceneObject("ContentConfigure").AddComponent(ContentConfigure.Load());
+            new SceneObject("ContentConfigure").AddComponent(content != null ? content() : ContentConfigure.Load());
         }
         if (!SystemConfigure.IsValidInstance)
         {
-            new SceneObject("SystemConfigure").AddComponent(SystemConfigure.Load());
+            new SceneObject("SystemConfigure").AddComponent(system != null ? system() : SystemConfigure.Load());
         }
         if (!ObjectPoolManager.IsValidInstance)
         {

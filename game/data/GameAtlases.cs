@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Quorvex.Data.Content;
 using Zef;
@@ -18,12 +19,17 @@ public static class GameAtlases
     {
         var categories = Enum.GetValues<IconTable.Category>();
         var infos = new IconTable.AtlasInfo[categories.Length];
-        foreach (var category in categories)
+        // The pictures decode in parallel; the first bad file (in category order) is the one reported.
+        var atlases = new IconAtlas[categories.Length];
+        ParallelLoad.For(categories.Length, i =>
         {
-            string file = ContentPaths.Resolve(FOLDER + category.ToString().ToLowerInvariant() + ".json");
-            var atlas = ContentJson.Load<IconAtlas>(file, Check);
-            AttachTexture(atlas, file);
-            infos[(int)category] = new IconTable.AtlasInfo { m_category = category, m_spriteAtlas = atlas };
+            string file = ContentPaths.Resolve(FOLDER + categories[i].ToString().ToLowerInvariant() + ".json");
+            atlases[i] = ContentJson.Load<IconAtlas>(file, Check);
+            AttachTexture(atlases[i], file);
+        });
+        for (int i = 0; i < categories.Length; i++)
+        {
+            infos[(int)categories[i]] = new IconTable.AtlasInfo { m_category = categories[i], m_spriteAtlas = atlases[i] };
         }
         return infos;
     }

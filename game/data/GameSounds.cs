@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Quorvex.Data.Content;
 using Zef;
 
@@ -61,6 +62,9 @@ public static class GameSounds
         MUSIC_INTRO, MUSIC_LOBBY, MUSIC_PLAY, MUSIC_HANGAR,
     ];
 
+    /// <summary>The long pieces: start-up registers them at once and reads them on a worker thread.</summary>
+    public static IReadOnlyList<string> Music { get; } = [MUSIC_INTRO, MUSIC_LOBBY, MUSIC_PLAY, MUSIC_HANGAR];
+
     public static string ResourcePath(string name) => RESOURCE_FOLDER + "/" + name;
 
     /// <summary>
@@ -72,6 +76,68 @@ public static class GameSounds
         for (int i = 0; i < All.Count; i++)
         {
             Resources.Register(ResourcePath(All[i]), LoadClip(All[i]));
+        }
+    }
+
+    /// <summary>
+    /// Start-up's way: the effects are read in parallel and registered before this returns (a missing or broken one
+    /// stops here, as in <see cref="Load"/>); the music is registered at once as pending clips, read on worker
+    /// threads, most urgent first. A music file that is missing still stops here; one that turns out unreadable is
+    /// logged with its name and stays silent. The returned task ends when every piece is ready or has failed.
+    /// </summary>
+    public static Task LoadMusicInBackground()
+    {
+        var effects = new List<string>(All.Count);
+        for (int i = 0; i < All.Count; i++)
+        {
+            if (!IsMusic(All[i]))
+            {
+                effects.Add(All[i]);
+            }
+        }
+        var clips = new AudioClip[effects.Count];
+        ParallelLoad.For(clips.Length, i => clips[i] = LoadClip(effects[i]));
+        for (int i = 0; i < clips.Length; i++)
+        {
+            Resources.Register(ResourcePath(effects[i]), clips[i]);
+        }
+        var reads = new Task[Music.Count];
+        for (int i = 0; i < Music.Count; i++)
+        {
+            string name = Music[i];
+            string path = ContentPaths.Resolve(FOLDER + name + ".wav");
+            if (!File.Exists(path))
+            {
+                throw new ContentException(ContentPaths.Display(path), "the sound \"" + name + "\" does not exist");
+            }
+            var clip = AudioClip.Pending(name);
+            Resources.Register(ResourcePath(name), clip);
+            reads[i] = Task.Run(() => Fill(clip, path));
+        }
+        return Task.WhenAll(reads);
+    }
+
+    private static bool IsMusic(string name)
+    {
+        for (int i = 0; i < Music.Count; i++)
+        {
+            if (Music[i] == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Fill(AudioClip clip, string path)
+    {
+        try
+        {
+            clip.Fill(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or WavFormatException)
+        {
+            Log.Error("Sound not loaded, it stays silent - " + ContentPaths.Display(path) + ": " + e.Message);
         }
     }
 

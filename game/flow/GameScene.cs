@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Quorvex.Autoplay;
@@ -61,14 +62,20 @@ public sealed class GameScene
     {
         Log.SetLevel(setup.LogLevel);
         LobbySubscene.ResetRun();
-        BoardScene.EnsureSystems();
+        BoardScene.EnsureSystems(ContentPreload.ContentConfig, ContentPreload.SystemConfig);
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        levels.Assign(LevelCatalog.LoadAll(LevelCatalog.DefaultFolder));
-        new SceneObject("TableManager").AddComponent<TableManager>().m_tables = GameTables.Load();
+        StartupTimeline.Mark("systems");
+        levels.Assign(ContentPreload.Levels());
+        StartupTimeline.Mark("levels");
+        new SceneObject("TableManager").AddComponent<TableManager>().m_tables = ContentPreload.Tables();
+        StartupTimeline.Mark("tables");
         // The pictures of items, rewards, episodes and ships, by name.
-        new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = GameAtlases.Load();
+        new SceneObject("IconTable").AddComponent<IconTable>().m_atlasInfos = ContentPreload.Icons();
+        StartupTimeline.Mark("icons");
         SoundRig.Create();
+        StartupTimeline.Mark("sounds");
         UIManager.Create();
+        StartupTimeline.Mark("ui manager");
         new SceneObject("AchievementsManager").AddComponent(new AchievementsManager
         {
             Random = new Random(Derive(setup.Seed, 3)),
@@ -82,6 +89,7 @@ public sealed class GameScene
 
         // With the decorative effects' scrolling background installed, the board's still sky would cover it.
         var board = BoardScene.Build(new BoardSceneOptions { Seed = setup.Seed, WithBackground = Backdrop.Scroll == null });
+        StartupTimeline.Mark("board");
         if (board.Launcher != null)
         {
             board.Launcher.Random = new Random(Derive(setup.Seed, 1));
@@ -159,6 +167,7 @@ public sealed class GameScene
             });
         }
         root.SetActive(true);
+        StartupTimeline.Mark("scene");
         return new GameScene(root.GetComponent<MainScene>()!, board, subscenes, reporter, autoplayer) { Viewer = viewer };
     }
 

@@ -16,10 +16,17 @@ public static class SoundRig
     public const string UI_OBJECT_NAME = "UI Sfx";
     public const string FX_ROOT_NAME = "Fx";
 
-    /// <summary>Loads the game's sounds and builds the manager on a new root object.</summary>
+    /// <summary>Loads the game's sounds (the music in the background when start-up asked for it) and builds the manager on a new root object.</summary>
     public static SoundManager Create()
     {
-        GameSounds.Load();
+        if (ContentPreload.MusicInBackground)
+        {
+            _ = GameSounds.LoadMusicInBackground();
+        }
+        else
+        {
+            GameSounds.Load();
+        }
         var owner = new SceneObject(OBJECT_NAME);
         var manager = owner.AddComponent<SoundManager>();
 

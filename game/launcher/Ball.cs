@@ -27,7 +27,9 @@ public sealed partial class Ball : Entity, ICollisionListener
     private const float SLOW_SHARE = 0.99999f;
 
     /// <summary>Base collider radius in world units.</summary>
-    public float m_radius = 0.17f;
+    public const float DEFAULT_RADIUS = 0.17f;
+
+    public float m_radius = DEFAULT_RADIUS;
 
     /// <summary>The picture; its transform is the one the size abilities scale.</summary>
     public SpriteRenderer? m_renderer;

@@ -45,19 +45,22 @@ public static class LauncherArt
             s_balls = new Sprite?[(int)Ball.Ability._Max];
             for (int i = 0; i < s_balls.Length; i++)
             {
-                s_balls[i] = Sprite.Create(BallTexture(AbilityColor((Ball.Ability)i)), BALL_CORE / radius);
+                s_balls[i] = BoardAtlas.Add(BoardAtlas.Picture(PaintBall, i), BALL_CORE / radius);
             }
         }
         return s_balls;
     }
 
-    public static Sprite Dot => s_dot ??= Sprite.Create(DotTexture(), 100f);
+    /// <summary>The ball picture of an ability, by its value.</summary>
+    internal static Texture PaintBall(int ability) => BallTexture(AbilityColor((Ball.Ability)ability));
 
-    public static Sprite FireIndicator => s_fireIndicator ??= Sprite.Create(FireIndicatorTexture(), 80f);
+    public static Sprite Dot => BoardAtlas.Once(ref s_dot, DotTexture, 100f);
 
-    public static Sprite RecoverIndicator => s_recoverIndicator ??= Sprite.Create(RecoverIndicatorTexture(), 100f);
+    public static Sprite FireIndicator => BoardAtlas.Once(ref s_fireIndicator, FireIndicatorTexture, 80f);
 
-    public static Sprite Ship => s_ship ??= Sprite.Create(ShipTexture(), 128f / SHIP_SIZE);
+    public static Sprite RecoverIndicator => BoardAtlas.Once(ref s_recoverIndicator, RecoverIndicatorTexture, 100f);
+
+    public static Sprite Ship => BoardAtlas.Once(ref s_ship, ShipTexture, 128f / SHIP_SIZE);
 
     private static Texture BallTexture(Color glow)
     {
@@ -69,7 +72,7 @@ public static class LauncherArt
         return canvas.ToTexture("Ball");
     }
 
-    private static Texture DotTexture()
+    internal static Texture DotTexture()
     {
         var canvas = new TextureCanvas(16, 16);
         canvas.Glow(8, 8, 8, Color.White * 0.3f, 2f);
@@ -78,7 +81,7 @@ public static class LauncherArt
     }
 
     /// <summary>A ring round the barrel with a chevron pointing up: the player's turn.</summary>
-    private static Texture FireIndicatorTexture()
+    internal static Texture FireIndicatorTexture()
     {
         var canvas = new TextureCanvas(96, 96);
         canvas.Glow(48, 48, 46, Cyan * 0.12f, 34f);
@@ -88,7 +91,7 @@ public static class LauncherArt
         return canvas.ToTexture("Fire Indicator");
     }
 
-    private static Texture RecoverIndicatorTexture()
+    internal static Texture RecoverIndicatorTexture()
     {
         var canvas = new TextureCanvas(48, 48);
         canvas.Glow(24, 24, 23, Cyan * 0.3f, 12f);
@@ -98,7 +101,7 @@ public static class LauncherArt
     }
 
     /// <summary>A symmetric fighter seen from above, nose up: light hull, darker wings, cockpit and engine glow.</summary>
-    private static Texture ShipTexture()
+    internal static Texture ShipTexture()
     {
         var canvas = new TextureCanvas(128, 128);
         var hull = Colors.FromHex("8FA8FF");

@@ -35,17 +35,19 @@ public sealed class FrameTests : BoardTest
     public void A_tall_cell_in_the_top_row_shows_below_the_top_edge_and_is_hidden_above_it()
     {
         var tall = PlayTallCellInTopRow();
-        string body = tall.m_renderer!.Sprite!.Texture.Name;
+        // The board's pictures share one texture: the body is its texture and its place there.
+        var sprite = tall.m_renderer!.Sprite!;
+        bool IsBody(DrawCall call) => call.What == sprite.Texture.Name && call.Source == sprite.Rect;
 
         // Row 9 is the field's top row; row 10 lies above the field's top edge.
         var inField = QuadsOver(Board.GetSlotPosition(0, 9));
         var aboveField = QuadsOver(Board.GetSlotPosition(0, 10));
 
-        Assert.Equal(body, inField[^1].What);
-        Assert.Contains(aboveField, call => call.What == body);
-        Assert.NotEqual(body, aboveField[^1].What);
+        Assert.True(IsBody(inField[^1]));
+        Assert.Contains(aboveField, IsBody);
+        Assert.False(IsBody(aboveField[^1]));
         Assert.Equal(255, aboveField[^1].Color.A);
-        Assert.True(aboveField.FindLastIndex(call => call.What == body) < aboveField.Count - 1);
+        Assert.True(aboveField.FindLastIndex(IsBody) < aboveField.Count - 1);
     }
 
     [Fact]

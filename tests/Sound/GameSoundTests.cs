@@ -61,6 +61,69 @@ public sealed class GameSoundTests : SoundTest
     }
 
     [Fact]
+    public async Task Start_up_has_the_effects_ready_on_return_and_the_music_registered_at_once_and_read_in_the_background()
+    {
+        var reading = GameSounds.LoadMusicInBackground();
+
+        foreach (string name in GameSounds.All)
+        {
+            var clip = Resources.Load<AudioClip>("Sounds/" + name);
+            Assert.NotNull(clip);
+            Assert.Equal(name, clip.Name);
+            if (!GameSounds.Music.Contains(name))
+            {
+                Assert.True(clip.IsReady, name + " is an effect and must be ready before the first frame");
+            }
+        }
+        await reading;
+        var intro = GameSounds.Clip(GameSounds.MUSIC_INTRO)!;
+        Assert.True(intro.IsReady);
+        Assert.Equal(GameSounds.LoadClip(GameSounds.MUSIC_INTRO).Samples.ToArray(), intro.Samples.ToArray());
+        Assert.All(GameSounds.Music, name => Assert.True(GameSounds.Clip(name)!.IsReady, name));
+    }
+
+    [Theory]
+    [InlineData("music_lobby", null, "the sound \"music_lobby\" does not exist")]
+    [InlineData("button_click", "not a sound", "does not start with 'RIFF'")]
+    [InlineData("music_lobby", "not a sound", null)]
+    public async Task In_the_background_load_a_missing_sound_or_broken_effect_stops_the_start_and_a_broken_piece_of_music_stays_silent(
+        string file, string? content, string? problem)
+    {
+        using var folder = new TempDirectory();
+        string sounds = Path.Combine(folder.Path, "content", "sounds");
+        Directory.CreateDirectory(sounds);
+        foreach (string shipped in Directory.GetFiles(RepoRoot.Combine("content", "sounds"), "*.wav"))
+        {
+            File.Copy(shipped, Path.Combine(sounds, Path.GetFileName(shipped)));
+        }
+        File.Delete(Path.Combine(sounds, file + ".wav"));
+        if (content != null)
+        {
+            File.WriteAllText(Path.Combine(sounds, file + ".wav"), content + new string(' ', 40));
+        }
+        ContentPaths.SetRoot(Path.Combine(folder.Path, "content"));
+        using var log = new LogCapture();
+        try
+        {
+            if (problem != null)
+            {
+                var e = Assert.Throws<ContentException>(() => { _ = GameSounds.LoadMusicInBackground(); });
+                Assert.Equal("content/sounds/" + file + ".wav", e.File);
+                Assert.Contains(problem, e.Message);
+                return;
+            }
+            await GameSounds.LoadMusicInBackground();
+            Assert.False(GameSounds.Clip(file)!.IsReady);
+            Assert.True(GameSounds.Clip(GameSounds.MUSIC_PLAY)!.IsReady);
+            Assert.True(log.Contains(LogLevel.Error, "content/sounds/" + file + ".wav"), "the broken file is named in the log");
+        }
+        finally
+        {
+            ContentPaths.SetRoot(null);
+        }
+    }
+
+    [Fact]
     public void Every_authored_effect_resolves_its_clips()
     {
         GameSounds.Load();

@@ -25,16 +25,16 @@ public static class BandMarkArt
     /// <summary>How many different marks there are; bands past the last share it.</summary>
     public const int COUNT = 6;
 
-    private static readonly Sprite?[] s_marks = new Sprite?[COUNT];
+    private static readonly Dictionary<int, Sprite> s_marks = [];
 
     /// <summary>The mark of a band (0 the weakest); bands past the last take the last mark.</summary>
     public static Sprite For(int band)
     {
         int index = Math.Clamp(band, 0, COUNT - 1);
-        return s_marks[index] ??= Sprite.Create(Build(index), SIZE / WORLD_SIZE);
+        return BoardAtlas.Keyed(s_marks, index, Build, SIZE / WORLD_SIZE);
     }
 
-    private static Texture Build(int band)
+    internal static Texture Build(int band)
     {
         var canvas = new TextureCanvas(SIZE, SIZE);
         Paint(canvas, band, 15f, Color.White);

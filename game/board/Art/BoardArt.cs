@@ -22,27 +22,29 @@ public static class BoardArt
     private static Sprite? s_fadeUp;
 
     /// <summary>A vertical gradient, stretched over the view.</summary>
-    public static Sprite Sky => s_sky ??= Sprite.Create(BuildSky(), 1f);
+    public static Sprite Sky => BoardAtlas.Once(ref s_sky, BuildSky, 1f);
 
-    public static Sprite Star => s_star ??= Sprite.Create(BuildStar(), 100f);
+    public static Sprite Star => BoardAtlas.Once(ref s_star, BuildStar, 100f);
 
     /// <summary>One white unit: lines and panels are this stretched and tinted.</summary>
-    public static Sprite Pixel => s_pixel ??= Sprite.Create(Texture.White, 1f);
+    public static Sprite Pixel => BoardAtlas.Once(ref s_pixel, PaintPixel, 1f);
 
     /// <summary>A soft horizontal band: the failure line's glow.</summary>
-    public static Sprite GlowLine => s_glowLine ??= Sprite.Create(BuildGlowLine(), 1f);
+    public static Sprite GlowLine => BoardAtlas.Once(ref s_glowLine, BuildGlowLine, 1f);
 
     /// <summary>White at the bottom to clear at the top: the cover's edge melting into the sky.</summary>
-    public static Sprite FadeUp => s_fadeUp ??= Sprite.Create(BuildFadeUp(), 1f);
+    public static Sprite FadeUp => BoardAtlas.Once(ref s_fadeUp, BuildFadeUp, 1f);
 
-    private static Texture BuildSky()
+    internal static Texture PaintPixel() => Texture.White;
+
+    internal static Texture BuildSky()
     {
         var canvas = new TextureCanvas(4, 256);
         canvas.FillRoundedRect(0, 0, 4, 256, 0, SpaceTop, SpaceBottom);
         return canvas.ToTexture("Sky");
     }
 
-    private static Texture BuildStar()
+    internal static Texture BuildStar()
     {
         var canvas = new TextureCanvas(16, 16);
         canvas.Glow(8, 8, 8, Color.White * 0.35f, 1f);
@@ -50,14 +52,14 @@ public static class BoardArt
         return canvas.ToTexture("Star");
     }
 
-    private static Texture BuildFadeUp()
+    internal static Texture BuildFadeUp()
     {
         var canvas = new TextureCanvas(4, 64);
         canvas.FillRoundedRect(0, 0, 4, 64, 0, Color.Transparent, Color.White);
         return canvas.ToTexture("Fade Up");
     }
 
-    private static Texture BuildGlowLine()
+    internal static Texture BuildGlowLine()
     {
         var canvas = new TextureCanvas(4, 32);
         canvas.Glow(2, 16, 16, Color.White, 1.5f);

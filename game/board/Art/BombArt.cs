@@ -21,20 +21,12 @@ public static class BombArt
     private static Sprite? s_flash;
     private static readonly Dictionary<EffectiveRange, Sprite> s_marks = [];
 
-    public static Sprite Body => s_body ??= Sprite.Create(BuildBody(), CellArt.PixelsPerUnit);
+    public static Sprite Body => BoardAtlas.Once(ref s_body, BuildBody, CellArt.PixelsPerUnit);
 
-    public static Sprite Flash => s_flash ??= Sprite.Create(BuildFlash(), CellArt.PixelsPerUnit);
+    public static Sprite Flash => BoardAtlas.Once(ref s_flash, BuildFlash, CellArt.PixelsPerUnit);
 
     /// <summary>The wedges of a blast area: both sides for a line, four for a cross, all eight around for a range.</summary>
-    public static Sprite Marks(EffectiveRange range)
-    {
-        if (!s_marks.TryGetValue(range, out var sprite))
-        {
-            sprite = Sprite.Create(BuildMarks(range), CellArt.PixelsPerUnit);
-            s_marks.Add(range, sprite);
-        }
-        return sprite;
-    }
+    public static Sprite Marks(EffectiveRange range) => BoardAtlas.Keyed(s_marks, range, BuildMarks, CellArt.PixelsPerUnit);
 
     private static Vector2[] Octagon(float inset)
     {
@@ -47,7 +39,7 @@ public static class BombArt
         ];
     }
 
-    private static Texture BuildBody()
+    internal static Texture BuildBody()
     {
         var canvas = new TextureCanvas(SIZE, SIZE);
         canvas.GlowRoundedRect(G, G, B, B, B * 0.3f, G, Color.White * 0.42f);
@@ -94,7 +86,7 @@ public static class BombArt
         return [.. kept];
     }
 
-    private static Texture BuildFlash()
+    internal static Texture BuildFlash()
     {
         var canvas = new TextureCanvas(SIZE, SIZE);
         canvas.GlowRoundedRect(G, G, B, B, B * 0.3f, G, Color.White * 0.6f);
@@ -102,7 +94,7 @@ public static class BombArt
         return canvas.ToTexture("Bomb Flash");
     }
 
-    private static Texture BuildMarks(EffectiveRange range)
+    internal static Texture BuildMarks(EffectiveRange range)
     {
         var canvas = new TextureCanvas(SIZE, SIZE);
         bool sides = range is EffectiveRange.Horizontal or EffectiveRange.Cross or EffectiveRange.Range;

@@ -36,15 +36,15 @@ public static class BossArt
     public static Sprite Flash(int cellId) => Get(cellId, true);
 
     private static Sprite Get(int cellId, bool flash)
+        => BoardAtlas.Keyed(s_sprites, Key(cellId, flash), Paint, CellArt.PixelsPerUnit);
+
+    internal static long Key(int cellId, bool flash) => ((long)cellId << 1) | (flash ? 1L : 0L);
+
+    internal static Texture Paint(long key)
     {
-        long key = ((long)cellId << 1) | (flash ? 1L : 0L);
-        if (!s_sprites.TryGetValue(key, out var sprite))
-        {
-            var kind = CellCatalog.Get(cellId);
-            sprite = Sprite.Create(Build(cellId, kind.Width, kind.Height, flash), CellArt.PixelsPerUnit);
-            s_sprites.Add(key, sprite);
-        }
-        return sprite;
+        int cellId = (int)(key >> 1);
+        var kind = CellCatalog.Get(cellId);
+        return Build(cellId, kind.Width, kind.Height, (key & 1L) != 0);
     }
 
     /// <summary>The outline of a boss in board units.</summary>

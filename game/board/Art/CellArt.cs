@@ -35,32 +35,33 @@ public static class CellArt
     /// A rounded block of the footprint: corner radius 12 % of its shorter side, a top-to-bottom gradient, a
     /// one-pixel inner highlight and a soft outer glow. A larger footprint is one block, not tiles.
     /// </summary>
-    public static Sprite Body(int width, int height) => Cached(s_bodies, width, height, BuildBody);
+    public static Sprite Body(int width, int height) => BoardAtlas.Keyed(s_bodies, Footprint(width, height), PaintBody, PixelsPerUnit);
 
     /// <summary>The flash overlay: the same shape, lit from the top.</summary>
-    public static Sprite Flash(int width, int height) => Cached(s_flashes, width, height, BuildFlash);
+    public static Sprite Flash(int width, int height) => BoardAtlas.Keyed(s_flashes, Footprint(width, height), PaintFlash, PixelsPerUnit);
 
     /// <summary>The cover: a bright frame with diagonal bars over the body.</summary>
-    public static Sprite Cover(int width, int height) => Cached(s_covers, width, height, BuildCover);
+    public static Sprite Cover(int width, int height) => BoardAtlas.Keyed(s_covers, Footprint(width, height), PaintCover, PixelsPerUnit);
 
-    public static Sprite Spark => s_spark ??= Sprite.Create(BuildSpark(), 100f);
+    public static Sprite Spark => BoardAtlas.Once(ref s_spark, BuildSpark, 100f);
 
     /// <summary>The extra-ball pickup: a green ring with a white "+1".</summary>
-    public static Sprite LifeRing => s_lifeRing ??= Sprite.Create(BuildLifeRing(), 96f / 0.8f);
+    public static Sprite LifeRing => BoardAtlas.Once(ref s_lifeRing, BuildLifeRing, 96f / 0.8f);
 
     /// <summary>The game-point pickup: a gold ring with a white coin inside.</summary>
-    public static Sprite MoneyRing => s_moneyRing ??= Sprite.Create(BuildMoneyRing(), 96f / 0.8f);
+    public static Sprite MoneyRing => BoardAtlas.Once(ref s_moneyRing, BuildMoneyRing, 96f / 0.8f);
 
-    private static Sprite Cached(Dictionary<long, Sprite> cache, int width, int height, Func<int, int, Texture> build)
-    {
-        long key = ((long)width << 32) | (uint)height;
-        if (!cache.TryGetValue(key, out var sprite))
-        {
-            sprite = Sprite.Create(build(width, height), PixelsPerUnit);
-            cache.Add(key, sprite);
-        }
-        return sprite;
-    }
+    internal static long Footprint(int width, int height) => ((long)width << 32) | (uint)height;
+
+    internal static Texture PaintBody(long footprint) => BuildBody(Width(footprint), Height(footprint));
+
+    internal static Texture PaintFlash(long footprint) => BuildFlash(Width(footprint), Height(footprint));
+
+    internal static Texture PaintCover(long footprint) => BuildCover(Width(footprint), Height(footprint));
+
+    private static int Width(long footprint) => (int)(footprint >> 32);
+
+    private static int Height(long footprint) => (int)footprint;
 
     private static (int W, int H) BodyPixels(int width, int height)
     {
@@ -108,7 +109,7 @@ public static class CellArt
         return canvas.ToTexture("Cover " + width + "x" + height);
     }
 
-    private static Texture BuildSpark()
+    internal static Texture BuildSpark()
     {
         var canvas = new TextureCanvas(24, 24);
         canvas.Glow(12, 12, 12, Color.White * 0.6f, 2f);
@@ -125,7 +126,7 @@ public static class CellArt
         return canvas;
     }
 
-    private static Texture BuildLifeRing()
+    internal static Texture BuildLifeRing()
     {
         var canvas = Ring(Positive);
         // "+1" in strokes of one weight.
@@ -136,7 +137,7 @@ public static class CellArt
         return canvas.ToTexture("Life Ring");
     }
 
-    private static Texture BuildMoneyRing()
+    internal static Texture BuildMoneyRing()
     {
         var canvas = Ring(Gold);
         canvas.Ring(48, 48, 15, 4f, Color.White);

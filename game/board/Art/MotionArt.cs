@@ -30,36 +30,36 @@ public static class MotionArt
     /// The chevrons of a motor kind, open strokes inside the edges it travels to (bombs carry solid wedges), doubled
     /// for the one-way kinds, which point the way they go (right, up).
     /// </summary>
-    public static Sprite Marks(Motor.Direction direction)
-    {
-        if (!s_marks.TryGetValue(direction, out var sprite))
-        {
-            sprite = Sprite.Create(BuildMarks(direction), CellArt.PixelsPerUnit);
-            s_marks.Add(direction, sprite);
-        }
-        return sprite;
-    }
+    public static Sprite Marks(Motor.Direction direction) => BoardAtlas.Keyed(s_marks, direction, BuildMarks, CellArt.PixelsPerUnit);
 
     /// <summary>A thruster flame pointing left, its root at the texture's right edge; turn it for other sides.</summary>
-    public static Sprite Flame => s_flame ??= new Sprite(BuildFlame(), null, new Vector2(1f, 0.5f), CellArt.PixelsPerUnit);
+    public static Sprite Flame => BoardAtlas.Once(ref s_flame, BuildFlame, CellArt.PixelsPerUnit, new Vector2(1f, 0.5f));
 
     /// <summary>The one-slot spinning bar, lying horizontal.</summary>
-    public static Sprite Bar => s_bar ??= Sprite.Create(BuildBlades(1, false, false), CellArt.PixelsPerUnit);
+    public static Sprite Bar => BoardAtlas.Once(ref s_bar, PaintBar, CellArt.PixelsPerUnit);
 
-    public static Sprite BarFlash => s_barFlash ??= Sprite.Create(BuildBlades(1, false, true), CellArt.PixelsPerUnit);
+    public static Sprite BarFlash => BoardAtlas.Once(ref s_barFlash, PaintBarFlash, CellArt.PixelsPerUnit);
 
     /// <summary>The two-slot spinning cross.</summary>
-    public static Sprite Cross => s_cross ??= Sprite.Create(BuildBlades(2, true, false), CellArt.PixelsPerUnit);
+    public static Sprite Cross => BoardAtlas.Once(ref s_cross, PaintCross, CellArt.PixelsPerUnit);
 
-    public static Sprite CrossFlash => s_crossFlash ??= Sprite.Create(BuildBlades(2, true, true), CellArt.PixelsPerUnit);
+    public static Sprite CrossFlash => BoardAtlas.Once(ref s_crossFlash, PaintCrossFlash, CellArt.PixelsPerUnit);
 
     /// <summary>The dark hub the spinning blades turn on; the number sits on it.</summary>
-    public static Sprite Hub => s_hub ??= Sprite.Create(BuildHub(), CellArt.PixelsPerUnit);
+    public static Sprite Hub => BoardAtlas.Once(ref s_hub, BuildHub, CellArt.PixelsPerUnit);
+
+    internal static Texture PaintBar() => BuildBlades(1, false, false);
+
+    internal static Texture PaintBarFlash() => BuildBlades(1, false, true);
+
+    internal static Texture PaintCross() => BuildBlades(2, true, false);
+
+    internal static Texture PaintCrossFlash() => BuildBlades(2, true, true);
 
     /// <summary>Length in board units of a blade spanning the footprint's side.</summary>
     public static float BladeLength(int slots) => (B * slots + (CellArt.PixelsPerUnit - B) * (slots - 1)) / CellArt.PixelsPerUnit;
 
-    private static Texture BuildMarks(Motor.Direction direction)
+    internal static Texture BuildMarks(Motor.Direction direction)
     {
         var canvas = new TextureCanvas(SIZE, SIZE);
         float c = SIZE * 0.5f;
@@ -101,7 +101,7 @@ public static class MotionArt
         }
     }
 
-    private static Texture BuildFlame()
+    internal static Texture BuildFlame()
     {
         const int w = 64, h = 48;
         var canvas = new TextureCanvas(w, h);
@@ -154,7 +154,7 @@ public static class MotionArt
         return canvas.ToTexture((cross ? "Cross" : "Bar") + (flash ? " Flash" : " Blade"));
     }
 
-    private static Texture BuildHub()
+    internal static Texture BuildHub()
     {
         const int size = 56;
         var canvas = new TextureCanvas(size, size);

@@ -54,17 +54,9 @@ public static class SupporterArt
     };
 
     /// <summary>The ring of the cell id, made on first use.</summary>
-    public static Sprite For(int cellId)
-    {
-        if (!s_sprites.TryGetValue(cellId, out var sprite))
-        {
-            sprite = Sprite.Create(Build(cellId), PixelsPerUnit);
-            s_sprites.Add(cellId, sprite);
-        }
-        return sprite;
-    }
+    public static Sprite For(int cellId) => BoardAtlas.Keyed(s_sprites, cellId, Build, PixelsPerUnit);
 
-    private static Texture Build(int cellId)
+    internal static Texture Build(int cellId)
     {
         var color = ColorOf(cellId);
         var canvas = new TextureCanvas(SIZE, SIZE);

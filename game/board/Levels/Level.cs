@@ -31,33 +31,41 @@ public sealed partial class Level
     public Row this[int row] => m_rows[row];
 
     /// <summary>
-    /// Refills the registry from every template under "Cell". Each template is built once under an inactive
-    /// holder to read its cell's id; nothing of it wakes, and the copies go at the end of the frame.
+    /// Refills the registry from every template under "Cell". The game's own templates name their cell's id; any
+    /// other is built once under an inactive holder to read it (nothing of it wakes, and the copies go at the end
+    /// of the frame), so start-up builds no cell, nor paints its pictures, before a play needs one.
     /// </summary>
     public static void Initialize()
     {
         s_cellDict.Clear();
         var templates = Resources.LoadAll<Template>(CELL_FOLDER);
-        if (templates.Count == 0)
-        {
-            return;
-        }
-        var holder = new SceneObject("[Cell registry]");
-        holder.SetActive(false);
+        SceneObject? holder = null;
         foreach (var template in templates)
         {
-            var copy = SceneObject.Instantiate(template, holder.Transform);
-            var cell = copy.GetComponent<ICellKind>();
-            if (cell == null)
+            if (!CellTemplates.TryGetId(template, out int cellId))
             {
-                Log.Error("Cell template without a cell - " + template.Name);
+                if (holder == null)
+                {
+                    holder = new SceneObject("[Cell registry]");
+                    holder.SetActive(false);
+                }
+                var cell = SceneObject.Instantiate(template, holder.Transform).GetComponent<ICellKind>();
+                if (cell == null)
+                {
+                    Log.Error("Cell template without a cell - " + template.Name);
+                    continue;
+                }
+                cellId = cell.CellId;
             }
-            else if (!s_cellDict.TryAdd(cell.CellId, template))
+            if (!s_cellDict.TryAdd(cellId, template))
             {
-                Log.Error("Already registered cell - id: " + cell.CellId);
+                Log.Error("Already registered cell - id: " + cellId);
             }
         }
-        SceneObject.Destroy(holder);
+        if (holder != null)
+        {
+            SceneObject.Destroy(holder);
+        }
     }
 
     public static Template? GetCellTemplate(int cellId)

@@ -27,6 +27,7 @@ public static class CellTemplates
     internal const float NUMBER_SIZE = 0.4f;
 
     private static readonly Dictionary<int, Template> s_templates = [];
+    private static readonly Dictionary<Template, int> s_ids = [];
 
     /// <summary>Registers every template under "Cell"; the registry is filled from there by <see cref="Level.Initialize"/>.</summary>
     public static void RegisterAll()
@@ -64,8 +65,12 @@ public static class CellTemplates
         }
         template = new Template(kind.Name, build);
         s_templates.Add(cellId, template);
+        s_ids.Add(template, cellId);
         return template;
     }
+
+    /// <summary>The cell id a template of this build makes, known without building it.</summary>
+    public static bool TryGetId(Template template, out int cellId) => s_ids.TryGetValue(template, out cellId);
 
     private static void Register(int cellId)
     {
