@@ -50,7 +50,8 @@ public sealed partial class ParticleSystem : Behaviour
         set
         {
             m_maxParticles = Math.Max(1, value);
-            if (m_particles.Length > m_maxParticles)
+            // Sized here, as the system is built: one switched off until mid-play must not grow it then.
+            if (m_particles.Length != m_maxParticles)
             {
                 m_count = Math.Min(m_count, m_maxParticles);
                 Array.Resize(ref m_particles, m_maxParticles);

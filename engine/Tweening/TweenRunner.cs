@@ -11,6 +11,17 @@ internal sealed class TweenRunner : Behaviour
 
     public int ActiveCount => m_active.Count - m_dead;
 
+    /// <summary>Makes room for <paramref name="count"/> tweens running at once, so starting them allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        m_active.EnsureCapacity(count);
+        m_pool.EnsureCapacity(count);
+        for (int i = m_active.Count + m_pool.Count; i < count; i++)
+        {
+            m_pool.Push(new TweenCore());
+        }
+    }
+
     public TweenCore Take()
     {
         var core = m_pool.Count > 0 ? m_pool.Pop() : new TweenCore();

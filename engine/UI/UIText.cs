@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
@@ -18,8 +19,44 @@ public sealed class UIText : UIGraphic, ITextElement
     private FitKey m_fitKey;
     private bool m_fitted;
     private float m_fitPixelSize;
+    private string? m_text = string.Empty;
+    // A number shown through SetNumber lives here, so a counter changing every frame lays out without a string.
+    private readonly char[] m_number = new char[32];
+    private int m_numberLength;
+    private int m_textVersion;
 
-    public string Text { get; set; } = string.Empty;
+    /// <summary>The text shown; after <see cref="SetNumber"/> the number's text (made when first read).</summary>
+    public string Text
+    {
+        get => m_text ??= new string(m_number, 0, m_numberLength);
+        set
+        {
+            value ??= string.Empty;
+            if (m_text != null && (ReferenceEquals(value, m_text) || value == m_text))
+            {
+                return;
+            }
+            m_text = value;
+            m_textVersion++;
+        }
+    }
+
+    /// <summary>Shows a whole number with thousands separators ("12,345"), without making a string for it.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, "n0", CultureInfo.InvariantCulture);
+        if (m_text == null && digits[..length].SequenceEqual(m_number.AsSpan(0, m_numberLength)))
+        {
+            return;
+        }
+        digits[..length].CopyTo(m_number);
+        m_numberLength = length;
+        m_text = null;
+        m_textVersion++;
+    }
+
+    private int TextLength => m_text?.Length ?? m_numberLength;
 
     /// <summary>The em height in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -94,13 +131,13 @@ public sealed class UIText : UIGraphic, ITextElement
         float ppu = CanvasPixelsPerUnit();
         float pixels = MathF.Max(1f, MathF.Round(FontSize * ppu));
         float upp = FontSize / pixels;
-        m_measure.Update(Text, new TextSettings(pixels, Style, RichText, float.IsInfinity(width) ? 0f : width / upp, 0f, WordWrap, LineSpacing));
+        Update(m_measure, new TextSettings(pixels, Style, RichText, float.IsInfinity(width) ? 0f : width / upp, 0f, WordWrap, LineSpacing));
         return m_measure.Size * upp;
     }
 
     protected internal override void OnDraw(UIPainter painter, Rect rect, Color color)
     {
-        if (Text.Length == 0 || !(FontSize > 0f))
+        if (TextLength == 0 || !(FontSize > 0f))
         {
             return;
         }
@@ -119,17 +156,29 @@ public sealed class UIText : UIGraphic, ITextElement
         float maxPixels = MathF.Max(1f, MathF.Round(FontSize * pixelsPerUnit));
         if (!BestFit)
         {
-            m_block.Update(Text, Settings(maxPixels, box));
+            Update(m_block, Settings(maxPixels, box));
             return;
         }
-        var key = new FitKey(Text, FontSize, MinFontSize, pixelsPerUnit, box, Style, RichText, WordWrap, LineSpacing, Overflow);
+        var key = new FitKey(m_textVersion, FontSize, MinFontSize, pixelsPerUnit, box, Style, RichText, WordWrap, LineSpacing, Overflow);
         if (!m_fitted || key != m_fitKey)
         {
             m_fitKey = key;
             m_fitted = true;
             m_fitPixelSize = FindFit(maxPixels, MathF.Max(1f, MathF.Min(maxPixels, MathF.Round(MinFontSize * pixelsPerUnit))), box);
         }
-        m_block.Update(Text, Settings(m_fitPixelSize, box));
+        Update(m_block, Settings(m_fitPixelSize, box));
+    }
+
+    private void Update(TextBlock block, in TextSettings settings)
+    {
+        if (m_text != null)
+        {
+            block.Update(m_text, settings);
+        }
+        else
+        {
+            block.Update(m_number.AsSpan(0, m_numberLength), settings);
+        }
     }
 
     private float FindFit(float high, float low, Vector2 box)
@@ -159,7 +208,7 @@ public sealed class UIText : UIGraphic, ITextElement
 
     private bool Fits(float pixels, Vector2 box)
     {
-        m_measure.Update(Text, Settings(pixels, box) with { Overflow = UITextOverflow.Overflow });
+        Update(m_measure, Settings(pixels, box) with { Overflow = UITextOverflow.Overflow });
         var size = m_measure.Size;
         return size.Y <= box.Y + 0.5f && size.X <= box.X + 0.5f;
     }
@@ -167,6 +216,6 @@ public sealed class UIText : UIGraphic, ITextElement
     private TextSettings Settings(float pixels, Vector2 box)
         => new(pixels, Style, RichText, box.X, box.Y, WordWrap, LineSpacing, Overflow);
 
-    private readonly record struct FitKey(string Text, float Size, float Min, float Scale, Vector2 Box, FontStyle Style,
+    private readonly record struct FitKey(int TextVersion, float Size, float Min, float Scale, Vector2 Box, FontStyle Style,
         bool Rich, bool Wrap, float Spacing, UITextOverflow Overflow);
 }

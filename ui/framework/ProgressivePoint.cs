@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Engine.UI;
 
 namespace Zef.UI;
@@ -17,7 +15,6 @@ public sealed class ProgressivePoint : Behaviour
     private float m_deltaPoint;
     private int m_shownValue;
     private bool m_shown;
-    private readonly StringBuilder m_stringBuilder = new(16);
 
     public int Value => m_curValue;
 
@@ -93,8 +90,6 @@ public sealed class ProgressivePoint : Behaviour
         }
         m_shown = true;
         m_shownValue = m_curValue;
-        m_stringBuilder.Clear();
-        m_stringBuilder.AppendFormat(CultureInfo.InvariantCulture, "{0:n0}", m_curValue);
-        m_text.Text = m_stringBuilder.ToString();
+        m_text.SetNumber(m_curValue);
     }
 }

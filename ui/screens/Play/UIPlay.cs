@@ -487,12 +487,12 @@ public partial class UIPlay : UILayer, IPlayHud
         if (available != m_shownAvailable && m_availableBallCount != null)
         {
             m_shownAvailable = available;
-            m_availableBallCount.Text = CountLabels.Get(available);
+            m_availableBallCount.SetNumber(available);
         }
         if (recovered != m_shownRecovered && m_recoveredBallCount != null)
         {
             m_shownRecovered = recovered;
-            m_recoveredBallCount.Text = CountLabels.Get(recovered);
+            m_recoveredBallCount.SetNumber(recovered);
         }
         int max = launcher.MaxBall;
         float availableShare = max > 0 ? (float)available / max : 0f;
@@ -513,7 +513,14 @@ public partial class UIPlay : UILayer, IPlayHud
     {
         if (m_gamePointsText != null)
         {
-            m_gamePointsText.Text = PlayerManager.Instance != null ? CountLabels.Get(PlayerManager.GamePoints) : "";
+            if (PlayerManager.Instance != null)
+            {
+                m_gamePointsText.SetNumber(PlayerManager.GamePoints);
+            }
+            else
+            {
+                m_gamePointsText.Text = "";
+            }
         }
     }
 
