@@ -11,12 +11,16 @@ internal sealed class TweenRunner : Behaviour
 
     public int ActiveCount => m_active.Count - m_dead;
 
-    /// <summary>Makes room for <paramref name="count"/> tweens running at once, so starting them allocates nothing.</summary>
+    /// <summary>
+    /// Makes room for <paramref name="count"/> tweens running at once, so starting them allocates nothing. Twice
+    /// that: a tween that ends keeps its place until the pass is over, while the ones it starts need theirs.
+    /// </summary>
     public void Reserve(int count)
     {
-        m_active.EnsureCapacity(count);
-        m_pool.EnsureCapacity(count);
-        for (int i = m_active.Count + m_pool.Count; i < count; i++)
+        int room = 2 * count;
+        m_active.EnsureCapacity(room);
+        m_pool.EnsureCapacity(room);
+        for (int i = m_active.Count + m_pool.Count; i < room; i++)
         {
             m_pool.Push(new TweenCore());
         }

@@ -21,11 +21,11 @@ public sealed class UIText : UIGraphic, ITextElement
     private float m_fitPixelSize;
     private string? m_text = string.Empty;
     // A number shown through SetNumber lives here, so a counter changing every frame lays out without a string.
-    private readonly char[] m_number = new char[32];
+    private readonly char[] m_number = new char[NUMBER_ROOM * 4];
     private int m_numberLength;
     private int m_textVersion;
 
-    /// <summary>The text shown; after <see cref="SetNumber"/> the number's text (made when first read).</summary>
+    /// <summary>The text shown; after <see cref="SetNumber(long)"/> the number's text (made when first read).</summary>
     public string Text
     {
         get => m_text ??= new string(m_number, 0, m_numberLength);
@@ -44,14 +44,63 @@ public sealed class UIText : UIGraphic, ITextElement
     /// <summary>Shows a whole number with thousands separators ("12,345"), without making a string for it.</summary>
     public void SetNumber(long value)
     {
-        Span<char> digits = stackalloc char[32];
+        Span<char> digits = stackalloc char[NUMBER_ROOM];
         value.TryFormat(digits, out int length, "n0", CultureInfo.InvariantCulture);
-        if (m_text == null && digits[..length].SequenceEqual(m_number.AsSpan(0, m_numberLength)))
+        ShowChars(digits[..length]);
+    }
+
+    /// <summary>
+    /// Shows a translated line around a number ("Level {0:n0}", formatted in the current culture as the text
+    /// table formats) without making a string for it. A line with any other placeholder, or too long, is
+    /// formatted the ordinary way.
+    /// </summary>
+    public void SetNumber(long value, string format)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        const string GROUPED = "{0:n0}";
+        const string PLAIN = "{0}";
+        int at = format.IndexOf(GROUPED, StringComparison.Ordinal);
+        int width = GROUPED.Length;
+        if (at < 0)
+        {
+            at = format.IndexOf(PLAIN, StringComparison.Ordinal);
+            width = PLAIN.Length;
+        }
+        var rest = at < 0 ? default : format.AsSpan(at + width);
+        Span<char> line = stackalloc char[NUMBER_ROOM * 4];
+        if (at < 0 || format.AsSpan(0, at).ContainsAny('{', '}') || rest.ContainsAny('{', '}') || at + rest.Length + NUMBER_ROOM > line.Length)
+        {
+            Text = SafeFormat(format, value);
+            return;
+        }
+        format.AsSpan(0, at).CopyTo(line);
+        value.TryFormat(line[at..], out int digits, width == PLAIN.Length ? default : "n0", CultureInfo.CurrentCulture);
+        rest.CopyTo(line[(at + digits)..]);
+        ShowChars(line[..(at + digits + rest.Length)]);
+    }
+
+    private const int NUMBER_ROOM = 32;
+
+    private static string SafeFormat(string format, long value)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, format, value);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+
+    private void ShowChars(ReadOnlySpan<char> text)
+    {
+        if (m_text == null && text.SequenceEqual(m_number.AsSpan(0, m_numberLength)))
         {
             return;
         }
-        digits[..length].CopyTo(m_number);
-        m_numberLength = length;
+        text.CopyTo(m_number);
+        m_numberLength = text.Length;
         m_text = null;
         m_textVersion++;
     }

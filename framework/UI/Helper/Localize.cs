@@ -6,7 +6,9 @@ namespace Zef.UI.Helper;
 /// <summary>
 /// Shows a static text in the current language: the key is <see cref="m_textId"/> when set before the component
 /// wakes, else the text authored on the element. The text is set at the first frame and again on every language
-/// change while enabled; a key without a translation in the language shows the key itself.
+/// change; a key without a translation in the language shows the key itself. It listens for its whole life, not
+/// per enable: the message bus copies its list on every change, and a group switched on and off each turn
+/// would make garbage each time.
 /// </summary>
 public sealed class Localize : Behaviour
 {
@@ -42,19 +44,16 @@ public sealed class Localize : Behaviour
         {
             Log.Warning("Localize without a text - " + Name);
         }
+        EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
     }
 
     /// <summary>
     /// A screen parked while the language changed shows the new language when it comes back: the text is set
     /// again on every enable, not only at the first frame.
     /// </summary>
-    protected override void OnEnable()
-    {
-        EventMessenger<FrameworkMessage>.AddListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
-        Apply();
-    }
+    protected override void OnEnable() => Apply();
 
-    protected override void OnDisable() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
+    protected override void OnDestroy() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 
     protected override void Start() => Apply();
 }

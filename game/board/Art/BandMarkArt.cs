@@ -25,13 +25,22 @@ public static class BandMarkArt
     /// <summary>How many different marks there are; bands past the last share it.</summary>
     public const int COUNT = 6;
 
-    private static readonly Sprite?[] s_marks = new Sprite?[COUNT];
+    private static Sprite[]? s_marks;
 
-    /// <summary>The mark of a band (0 the weakest); bands past the last take the last mark.</summary>
-    public static Sprite For(int band)
+    /// <summary>
+    /// The mark of a band (0 the weakest); bands past the last take the last mark. All are drawn at the first ask
+    /// (a board being built), so a band first reached in play finds its mark made.
+    /// </summary>
+    public static Sprite For(int band) => (s_marks ??= BuildAll())[Math.Clamp(band, 0, COUNT - 1)];
+
+    private static Sprite[] BuildAll()
     {
-        int index = Math.Clamp(band, 0, COUNT - 1);
-        return s_marks[index] ??= Sprite.Create(Build(index), SIZE / WORLD_SIZE);
+        var marks = new Sprite[COUNT];
+        for (int i = 0; i < COUNT; i++)
+        {
+            marks[i] = Sprite.Create(Build(i), SIZE / WORLD_SIZE);
+        }
+        return marks;
     }
 
     private static Texture Build(int band)

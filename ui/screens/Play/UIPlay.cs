@@ -324,7 +324,10 @@ public partial class UIPlay : UILayer, IPlayHud
     /// <summary>Shows the controls of a panel state and lets only its buttons be pressed.</summary>
     public void SetControlPanelState(ControlPanelState state)
     {
-        Log.Trace("Control panel state: " + state);
+        if (Log.IsTracing)
+        {
+            Log.Trace("Control panel state: " + state);
+        }
         m_controlPanelState = state;
         bool ready = state == ControlPanelState.Ready;
         bool inProgress = state == ControlPanelState.InProgress;
@@ -366,7 +369,7 @@ public partial class UIPlay : UILayer, IPlayHud
         ActivateWarning(m_playBoard != null && m_playBoard.IsWarning());
         if (m_mode == LevelData.Mode.Classic && m_playBoard != null && m_titleLabel != null)
         {
-            m_titleLabel.Text = TextTable.FormattedLocalize(PlayTexts.LEVEL_FORMAT, m_playBoard.Phase);
+            m_titleLabel.SetNumber(m_playBoard.Phase, TextTable.Localize(PlayTexts.LEVEL_FORMAT));
         }
     }
 
