@@ -86,18 +86,11 @@ public sealed class ScrollTests : SceneTest
     [Fact]
     public void A_drifting_field_spawns_across_its_top_drifts_down_at_its_speeds_and_reuses_what_passed_the_bottom()
     {
-        var o = new SceneObject("Field");
-        o.SetActive(false);
-        o.AddComponent<BoxCollider>().Size = new Vector2(6f, 10f);
-        var template = new SceneObject("Mote", o.Transform).AddComponent<SpriteRenderer>();
-        var field = o.AddComponent<InfiniteScroll2dElements>();
-        field.m_direction = InfiniteScroll.Direction.Vertical;
-        field.m_speed = 4f;
-        field.m_refRenderer = template;
+        var field = DriftingField(4f);
         field.m_elements = [s_page, new Sprite(new Texture(4, 4, "other"), null, null, 1f)];
         field.m_minSpawnInterval = 0.1f;
         field.m_maxSpawnInterval = 0.2f;
-        o.SetActive(true);
+        field.SceneObject.SetActive(true);
         // The slowest crossing over the shortest gap is 125 sprites here: the field makes the capped number at once.
         Assert.Equal(InfiniteScroll2dElements.MAX_PREPARED, field.StoredCount);
 
@@ -139,17 +132,10 @@ public sealed class ScrollTests : SceneTest
     [InlineData(0.5f, 0.5f, 42)]
     public void A_drifting_field_makes_with_itself_every_sprite_that_can_drift_at_once_and_none_in_play(float speed, float interval, int prepared)
     {
-        var o = new SceneObject("Field");
-        o.SetActive(false);
-        o.AddComponent<BoxCollider>().Size = new Vector2(6f, 10f);
-        var template = new SceneObject("Mote", o.Transform).AddComponent<SpriteRenderer>();
-        var field = o.AddComponent<InfiniteScroll2dElements>();
-        field.m_direction = InfiniteScroll.Direction.Vertical;
-        field.m_speed = speed;
+        var field = DriftingField(speed);
         field.m_minSpeed = field.m_maxSpeed = 1f;
-        field.m_refRenderer = template;
         field.m_minSpawnInterval = field.m_maxSpawnInterval = interval;
-        o.SetActive(true);
+        field.SceneObject.SetActive(true);
         Assert.Equal(prepared, field.StoredCount);
 
         int most = 0;
@@ -160,6 +146,19 @@ public sealed class ScrollTests : SceneTest
             Assert.Equal(prepared, field.ActiveCount + field.StoredCount);
         }
         Assert.InRange(most, prepared - 4, prepared);
+    }
+
+    /// <summary>A vertical field 6 × 10 units drifting at the given speed, switched off until the test has set it up.</summary>
+    private static InfiniteScroll2dElements DriftingField(float speed)
+    {
+        var o = new SceneObject("Field");
+        o.SetActive(false);
+        o.AddComponent<BoxCollider>().Size = new Vector2(6f, 10f);
+        var field = o.AddComponent<InfiniteScroll2dElements>();
+        field.m_direction = InfiniteScroll.Direction.Vertical;
+        field.m_speed = speed;
+        field.m_refRenderer = new SceneObject("Mote", o.Transform).AddComponent<SpriteRenderer>();
+        return field;
     }
 
     [Fact]

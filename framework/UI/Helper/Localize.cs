@@ -6,7 +6,7 @@ namespace Zef.UI.Helper;
 /// <summary>
 /// Shows a static text in the current language: the key is <see cref="m_textId"/> when set before the component
 /// wakes, else the text authored on the element. The text is set at the first frame and again on every language
-/// change; a key without a translation in the language shows the key itself. It listens for its whole life, not
+/// change while enabled; a key without a translation in the language shows the key itself. It listens for its whole life, not
 /// per enable: the message bus copies its list on every change, and a group switched on and off each turn
 /// would make garbage each time.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class Localize : Behaviour
 
     private readonly Action m_onLanguageChanged;
 
-    public Localize() => m_onLanguageChanged = Apply;
+    public Localize() => m_onLanguageChanged = OnLanguageChanged;
 
     /// <summary>Sets the text to the key's translation, or to the key when the translation is empty.</summary>
     public void Apply()
@@ -52,6 +52,15 @@ public sealed class Localize : Behaviour
     /// again on every enable, not only at the first frame.
     /// </summary>
     protected override void OnEnable() => Apply();
+
+    /// <summary>Switched off it keeps its text; enabling it again applies the language of that moment.</summary>
+    private void OnLanguageChanged()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Apply();
+        }
+    }
 
     protected override void OnDestroy() => EventMessenger<FrameworkMessage>.RemoveListener(FrameworkMessage.LanguageChanged, m_onLanguageChanged);
 
