@@ -11,6 +11,12 @@ namespace Zarnog.Vfx;
 /// </summary>
 public sealed partial class InfiniteScroll2dElements : InfiniteScroll
 {
+    /// <summary>
+    /// Sprites made with the field, at most: the slowest sprite's crossing over the shortest spawn gap bounds how
+    /// many drift at once, far above what the draws give in practice, so the bound is capped.
+    /// </summary>
+    public const int MAX_PREPARED = 64;
+
     public float m_minScale = 0.2f;
     public float m_maxScale = 1f;
     public float m_minSpeed = 0.2f;
@@ -73,10 +79,25 @@ public sealed partial class InfiniteScroll2dElements : InfiniteScroll
         m_maxRange = centre + half;
         m_elementDirection = -Axis;
         Store(new Element { m_renderer = m_refRenderer });
-        for (int i = 0; i < m_elements.Length; i++)
+        int prepared = Math.Max(m_elements.Length + 1, MostAlive());
+        m_activeElements.EnsureCapacity(prepared);
+        m_stotedElements.EnsureCapacity(prepared);
+        while (m_stotedElements.Count < prepared)
         {
             Store(new Element { m_renderer = Copy(m_refRenderer) });
         }
+    }
+
+    /// <summary>How many sprites can drift at once (capped): the extra speed scales crossing and spawning alike.</summary>
+    private int MostAlive()
+    {
+        float slowest = m_speed * m_minSpeed;
+        if (!(slowest > 0f) || !(m_minSpawnInterval > 0f))
+        {
+            return MAX_PREPARED;
+        }
+        float crossing = (m_maxRange - m_minRange) / slowest;
+        return (int)Math.Min(MAX_PREPARED, MathF.Ceiling(crossing / m_minSpawnInterval) + 2);
     }
 
     protected override void OnEnable()
@@ -133,6 +154,8 @@ public sealed partial class InfiniteScroll2dElements : InfiniteScroll
         }
         else
         {
+            // Past what was made with the field: a pool growing, a loading moment.
+            SceneObject.World.MarkLoading();
             element = new Element { m_renderer = Copy(m_refRenderer!) };
         }
         var renderer = element.m_renderer!;

@@ -25,6 +25,9 @@ public static partial class Log
 
     public static Level Threshold => s_level;
 
+    /// <summary>Trace lines are written: play paths check it before building one, so a line nobody reads costs no string.</summary>
+    public static bool IsTracing => s_level >= Level.Trace;
+
     public static void SetLevel(Level level) => s_level = level;
 
     public static void Fatal(string message, params object[] param) => LogImpl(Level.Fatal, message, param);

@@ -74,7 +74,10 @@ public abstract partial class StateMachine : Behaviour
             m_curState = null;
             leaving.OnLeave();
         }
-        Log.Trace("[" + Name + "] Set state: " + name);
+        if (Log.IsTracing)
+        {
+            Log.Trace("[" + Name + "] Set state: " + name);
+        }
         m_curStateName = name;
         m_curState = state;
         state.OnEnter();

@@ -22,6 +22,16 @@ internal sealed class BehaviourList(HookMask hook)
         m_items.Add(behaviour);
     }
 
+    /// <summary>Room for twice the entries there are now (holes included), made once the list is that full.</summary>
+    public void ReserveAhead()
+    {
+        int room = 2 * Math.Max(16, m_items.Count);
+        if (m_items.Capacity < room)
+        {
+            m_items.EnsureCapacity(room);
+        }
+    }
+
     public void Remove(Behaviour behaviour)
     {
         ref int index = ref IndexOf(behaviour);

@@ -323,6 +323,14 @@ public sealed class World
 
     private void Register(Behaviour b)
     {
+        // At a loading moment the hook lists take room for twice what they hold, so that switching parts of a
+        // screen on in play (a HUD group each turn) finds room instead of growing them mid-frame.
+        if (m_loadingMarked)
+        {
+            m_update.ReserveAhead();
+            m_lateUpdate.ReserveAhead();
+            m_fixedUpdate.ReserveAhead();
+        }
         if ((b.m_hooks & HookMask.Update) != 0)
         {
             m_update.Add(b);

@@ -83,7 +83,7 @@ public sealed partial class ParticleSystem
     private void EmitDueBursts()
     {
         var bursts = Emitter.Bursts;
-        if (m_burstsFired.Length != bursts.Length)
+        if (m_burstsFired.Length < bursts.Length)
         {
             m_burstsFired = new int[bursts.Length];
         }

@@ -20,7 +20,11 @@ public sealed partial class ParticleSystem : Behaviour
     private float m_duration = 1f;
     private float m_time;
     private float m_rateCarry;
-    private int[] m_burstsFired = [];
+    // Counts per burst, with room for an effect's usual few made with the system: one first played mid-turn
+    // (a cell's hit flash, never woken while its cell was built hidden) must not allocate them then.
+    private int[] m_burstsFired = new int[BURST_ROOM];
+
+    private const int BURST_ROOM = 8;
     private bool m_emitting;
     private ParticleRandom m_random;
     private ParticleRenderer? m_renderer;
@@ -50,7 +54,8 @@ public sealed partial class ParticleSystem : Behaviour
         set
         {
             m_maxParticles = Math.Max(1, value);
-            if (m_particles.Length > m_maxParticles)
+            // Sized here, as the system is built: one switched off until mid-play must not grow it then.
+            if (m_particles.Length != m_maxParticles)
             {
                 m_count = Math.Min(m_count, m_maxParticles);
                 Array.Resize(ref m_particles, m_maxParticles);
@@ -200,7 +205,7 @@ public sealed partial class ParticleSystem : Behaviour
         {
             Array.Resize(ref m_particles, m_maxParticles);
         }
-        if (m_burstsFired.Length != Emitter.Bursts.Length)
+        if (m_burstsFired.Length < Emitter.Bursts.Length)
         {
             m_burstsFired = new int[Emitter.Bursts.Length];
         }

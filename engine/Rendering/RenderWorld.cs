@@ -153,10 +153,32 @@ public sealed class RenderWorld : IWorldSystem, IHierarchyObserver
             return;
         }
         m_owner ??= renderer.SceneObject.World;
+        if (renderer.SceneObject.World.IsLoadingFrame)
+        {
+            ReserveAhead();
+        }
         renderer.m_registry = this;
         renderer.m_registryIndex = m_renderers.Count;
         m_renderers.Add(renderer);
         Wait(renderer);
+    }
+
+    /// <summary>
+    /// At a loading moment the lists make room for twice the renderers there are, so that switching things on in
+    /// play (a whole volley, a board's glow) finds room instead of growing the lists mid-frame.
+    /// </summary>
+    private void ReserveAhead()
+    {
+        int room = 2 * (m_renderers.Count + 1);
+        if (m_renderers.Capacity >= room)
+        {
+            return;
+        }
+        m_renderers.EnsureCapacity(room);
+        m_world.EnsureCapacity(room);
+        m_screen.EnsureCapacity(room);
+        m_waiting.EnsureCapacity(room);
+        m_merged.EnsureCapacity(room);
     }
 
     internal void Remove(Renderer renderer)

@@ -16,6 +16,7 @@ public abstract class Renderer : Behaviour
     private int m_layerVersion = -1;
 
     internal RenderWorld? m_registry;
+    internal RendererAlpha? m_alpha;
     internal int m_registryIndex = -1;
     internal SortState m_sortState;
 

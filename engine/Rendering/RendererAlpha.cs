@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Rendering;
@@ -10,8 +9,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RendererAlpha : IAlphaTarget
 {
-    private static readonly ConditionalWeakTable<Renderer, RendererAlpha> s_adapters = [];
-
     private Vector3 m_straight = Vector3.One;
     private Color m_written;
     private bool m_hasWritten;
@@ -22,11 +19,14 @@ public sealed class RendererAlpha : IAlphaTarget
         Capture(renderer.Color);
     }
 
-    /// <summary>The renderer's one adapter, so every fade of it shares the remembered colour.</summary>
+    /// <summary>
+    /// The renderer's one adapter, so every fade of it shares the remembered colour. The renderer keeps it: a
+    /// table beside the renderers would grow (and allocate) in play as more of them fade for the first time.
+    /// </summary>
     public static RendererAlpha For(Renderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        return s_adapters.GetValue(renderer, static r => new RendererAlpha(r));
+        return renderer.m_alpha ??= new RendererAlpha(renderer);
     }
 
     public Renderer Renderer { get; }

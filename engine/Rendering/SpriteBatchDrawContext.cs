@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>The desktop's draw context: one sprite batch per pass, premultiplied alpha, into the current render target.</summary>
 internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
 {
+    private const int BATCH_ROOM = 4096;
+
     private readonly GraphicsDevice m_device;
     private readonly SpriteBatch m_batch;
     private bool m_open;
@@ -14,7 +16,9 @@ internal sealed class SpriteBatchDrawContext : DrawContext, IDisposable
     public SpriteBatchDrawContext(GraphicsDevice device)
     {
         m_device = device;
-        m_batch = new SpriteBatch(device);
+        // Room for a busy frame's quads from the start: the batch grows its item list (new objects) the first
+        // time a frame holds more, which is garbage in the middle of play (a burst of sparks).
+        m_batch = new SpriteBatch(device, BATCH_ROOM);
     }
 
     public override void DrawQuad(Texture texture, Rectangle source, Vector2 position, float rotation, Vector2 scale,

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -7,7 +8,9 @@ namespace Engine.Text;
 /// Glyph images by font, glyph index and pixel size, packed in rows on 1024 × 1024 pages. An outlined glyph is
 /// rasterised once with its outline baked in (white fill over the outline's colour, premultiplied), so outlined
 /// text costs one quad per glyph; the fill takes the tint, the outline keeps its colour times the tint. Images are
-/// made on first use and kept; looking one up again allocates nothing.
+/// made on first use and kept; looking one up again allocates nothing. Making one is a loading moment of the
+/// running world (a new page is a 4 MB texture), and the table has room for thousands from the start, so a glyph
+/// first met in play (a digit at a new size) does not grow it.
 /// </summary>
 internal sealed class GlyphAtlas
 {
@@ -19,7 +22,9 @@ internal sealed class GlyphAtlas
     ];
 
     private readonly object m_lock = new();
-    private readonly Dictionary<Key, GlyphImage> m_images = [];
+    private const int EXPECTED_GLYPHS = 4096;
+
+    private readonly Dictionary<Key, GlyphImage> m_images = new(EXPECTED_GLYPHS);
     private readonly List<Texture> m_pages = [];
     private byte[] m_coverage = new byte[64 * 64];
     private int m_x;
@@ -41,6 +46,10 @@ internal sealed class GlyphAtlas
         {
             if (!m_images.TryGetValue(key, out var image))
             {
+                if (World.HasCurrent)
+                {
+                    World.Current.MarkLoading();
+                }
                 image = Make(face, glyph, key.PixelSize, key.Outline / 8f, outlined ? outlineColor : default);
                 m_images.Add(key, image);
             }

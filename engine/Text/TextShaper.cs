@@ -24,7 +24,7 @@ internal sealed class TextShaper
     private float[] m_advance = new float[64];
     private int[] m_span = new int[64];
     private IReadOnlyList<RichTextSpan>? m_spans;
-    private string m_text = string.Empty;
+    private ReadOnlyMemory<char> m_text;
     private int m_start;
     private int m_end;
 
@@ -38,6 +38,11 @@ internal sealed class TextShaper
     /// <paramref name="rightToLeft"/> null takes the direction of the first strong letter.
     /// </summary>
     public void Shape(string text, int start, int end, IReadOnlyList<RichTextSpan>? spans, float pixelSize, FontStyle style,
+        bool? rightToLeft = null)
+        => Shape(text.AsMemory(), start, end, spans, pixelSize, style, rightToLeft);
+
+    /// <summary>The same over characters the caller keeps unchanged until the line is placed (a reused buffer).</summary>
+    public void Shape(ReadOnlyMemory<char> text, int start, int end, IReadOnlyList<RichTextSpan>? spans, float pixelSize, FontStyle style,
         bool? rightToLeft = null)
     {
         m_glyphs.Clear();
@@ -53,7 +58,7 @@ internal sealed class TextShaper
             m_span = new int[size];
         }
         Array.Clear(m_advance, 0, n + 1);
-        var chars = text.AsSpan(start, n);
+        var chars = text.Span.Slice(start, n);
         m_bidi.Resolve(chars, rightToLeft);
         AssignSpans(start, end, spans);
         var regular = Fonts.Chain(style);
@@ -147,7 +152,8 @@ internal sealed class TextShaper
             }
         }
         int trail = b;
-        while (trail > a && IsSpace(m_text[trail - 1]))
+        var text = m_text.Span;
+        while (trail > a && IsSpace(text[trail - 1]))
         {
             trail--;
         }

@@ -11,6 +11,21 @@ internal sealed class TweenRunner : Behaviour
 
     public int ActiveCount => m_active.Count - m_dead;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> tweens running at once, so starting them allocates nothing. Twice
+    /// that: a tween that ends keeps its place until the pass is over, while the ones it starts need theirs.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        int room = 2 * count;
+        m_active.EnsureCapacity(room);
+        m_pool.EnsureCapacity(room);
+        for (int i = m_active.Count + m_pool.Count; i < room; i++)
+        {
+            m_pool.Push(new TweenCore());
+        }
+    }
+
     public TweenCore Take()
     {
         var core = m_pool.Count > 0 ? m_pool.Pop() : new TweenCore();

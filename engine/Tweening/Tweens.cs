@@ -24,6 +24,9 @@ public static class Tweens
     private static bool IsRunnerLive
         => s_runner != null && !s_runner.IsDestroyed && World.HasCurrent && ReferenceEquals(s_runner.SceneObject.World, World.Current);
 
+    /// <summary>Room for this many tweens at once in the current world (a volley's balls all sliding home).</summary>
+    public static void Reserve(int count) => Runner().Reserve(count);
+
     public static TweenHandle MoveTo(Transform target, Vector3 position, float duration)
         => Start(TweenKind.Position, target, target, duration).WithEnd(position);
 

@@ -17,17 +17,30 @@ public sealed class TextBlock
     private const char EllipsisChar = '\u2026';
     private const string Ellipsis = "\u2026";
 
-    private readonly List<TextRun> m_runs = [];
-    private readonly List<Line> m_lines = [];
-    private readonly List<RichTextSpan> m_spans = [];
-    private readonly List<PlacedGlyph> m_glyphs = [];
+    // Room for a short label from the start, so a screen's texts laid out when first shown in play find their
+    // lists made with the screen.
+    private readonly List<TextRun> m_runs = new(4);
+    private readonly List<Line> m_lines = new(2);
+    private readonly List<RichTextSpan> m_spans = new(4);
+    private readonly List<PlacedGlyph> m_glyphs = new(24);
     private string? m_source;
+    // The text as last given in characters (a number written into a reused buffer) when it came without a string.
+    private char[] m_sourceChars = new char[32];
+    private int m_sourceLength;
+    // The text drawn, kept as characters so that new text laid out from characters needs no string.
+    private char[] m_plain = new char[32];
+    private int m_plainLength;
+    private string? m_plainText = string.Empty;
     private TextSettings m_settings;
     private bool m_built;
     private bool m_rightToLeft;
 
     /// <summary>The text drawn: without tags, with an ellipsis where one was added.</summary>
-    public string Plain { get; private set; } = string.Empty;
+    public string Plain => m_plainText ??= new string(m_plain, 0, m_plainLength);
+
+    private ReadOnlySpan<char> Chars => m_plain.AsSpan(0, m_plainLength);
+
+    private ReadOnlyMemory<char> Memory => m_plain.AsMemory(0, m_plainLength);
 
     public IReadOnlyList<TextRun> Runs => m_runs;
 
@@ -67,7 +80,7 @@ public sealed class TextBlock
     public int LineStart(int line) => m_lines[line].Start;
 
     /// <summary>The plain text of one line, without its break.</summary>
-    public string LineText(int line) => Plain.Substring(m_lines[line].Start, m_lines[line].End - m_lines[line].Start);
+    public string LineText(int line) => new(m_plain, m_lines[line].Start, m_lines[line].End - m_lines[line].Start);
 
     /// <summary>Lays the text out if it or the settings changed; true when it did.</summary>
     public bool Update(string text, in TextSettings settings)
@@ -86,31 +99,79 @@ public sealed class TextBlock
         return true;
     }
 
+    /// <summary>
+    /// The same for text given as characters (a number formatted into a caller's buffer): plain text is laid out
+    /// without making a string; text with tags is read through a string.
+    /// </summary>
+    public bool Update(ReadOnlySpan<char> text, in TextSettings settings)
+    {
+        var s = settings with { PixelSize = MathF.Max(1f, MathF.Round(settings.PixelSize)) };
+        if (s.Rich && text.Contains('<'))
+        {
+            return Update(text.ToString(), settings);
+        }
+        if (m_built && s == m_settings && m_source == null && text.SequenceEqual(m_sourceChars.AsSpan(0, m_sourceLength)))
+        {
+            return false;
+        }
+        Grow(ref m_sourceChars, text.Length);
+        text.CopyTo(m_sourceChars);
+        m_sourceLength = text.Length;
+        m_source = null;
+        m_settings = s;
+        m_built = true;
+        Build();
+        return true;
+    }
+
+    private static void Grow(ref char[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new char[Math.Max(length, buffer.Length * 2)];
+        }
+    }
+
+    private void SetPlain(ReadOnlySpan<char> text, string? asString)
+    {
+        Grow(ref m_plain, text.Length);
+        text.CopyTo(m_plain);
+        m_plainLength = text.Length;
+        m_plainText = asString;
+    }
+
     private void Build()
     {
         m_runs.Clear();
         m_lines.Clear();
         m_glyphs.Clear();
         IsTruncated = false;
-        string source = m_source ?? string.Empty;
-        if (m_settings.Rich && source.Contains('<'))
+        if (m_source != null && m_settings.Rich && m_source.Contains('<'))
         {
-            Plain = RichTextParser.Parse(source, m_spans);
+            string plain = RichTextParser.Parse(m_source, m_spans);
+            SetPlain(plain, plain);
         }
         else
         {
-            Plain = source;
-            m_spans.Clear();
-            if (source.Length > 0)
+            if (m_source != null)
             {
-                m_spans.Add(new RichTextSpan(0, source.Length, null, false));
+                SetPlain(m_source, m_source);
+            }
+            else
+            {
+                SetPlain(m_sourceChars.AsSpan(0, m_sourceLength), null);
+            }
+            m_spans.Clear();
+            if (m_plainLength > 0)
+            {
+                m_spans.Add(new RichTextSpan(0, m_plainLength, null, false));
             }
         }
         var chain = Fonts.Chain(m_settings.Style);
         LineHeight = chain.LineHeight(m_settings.PixelSize);
         Ascent = chain.Ascent(m_settings.PixelSize);
         LineAdvance = LineHeight * MathF.Max(0f, m_settings.LineSpacing);
-        if (Plain.Length == 0)
+        if (m_plainLength == 0)
         {
             Size = default;
             return;
@@ -118,9 +179,10 @@ public sealed class TextBlock
         int start = 0;
         while (true)
         {
-            int newline = Plain.IndexOf('\n', start);
-            int end = newline < 0 ? Plain.Length : newline;
-            LayParagraph(start, end > start && Plain[end - 1] == '\r' ? end - 1 : end);
+            int found = Chars[start..].IndexOf('\n');
+            int newline = found < 0 ? -1 : start + found;
+            int end = newline < 0 ? m_plainLength : newline;
+            LayParagraph(start, end > start && m_plain[end - 1] == '\r' ? end - 1 : end);
             if (newline < 0)
             {
                 break;
@@ -134,7 +196,7 @@ public sealed class TextBlock
     private void LayParagraph(int start, int end)
     {
         var shaper = TextShaper.Current;
-        shaper.Shape(Plain, start, end, m_spans, m_settings.PixelSize, m_settings.Style);
+        shaper.Shape(Memory, start, end, m_spans, m_settings.PixelSize, m_settings.Style);
         m_rightToLeft = shaper.RightToLeft;
         float width = m_settings.Width;
         if (!m_settings.Wrap || !(width > 0f) || float.IsInfinity(width) || Measure(start, TrimEnd(start, end)) <= width)
@@ -184,7 +246,7 @@ public sealed class TextBlock
             {
                 AddLine(lineStart, TrimEnd(lineStart, best));
                 lineStart = best;
-                while (lineStart < end && Plain[lineStart] == ' ')
+                while (lineStart < end && m_plain[lineStart] == ' ')
                 {
                     lineStart++;
                 }
@@ -241,7 +303,7 @@ public sealed class TextBlock
     /// <summary>Rewrites the plain text with each marked line cut to fit an ellipsis after it.</summary>
     private void AddEllipses(float width)
     {
-        var text = new StringBuilder(Plain.Length + m_lines.Count);
+        var text = new StringBuilder(m_plainLength + m_lines.Count);
         var spans = new List<RichTextSpan>(m_spans.Count + m_lines.Count);
         var lines = new List<Line>(m_lines.Count);
         foreach (var line in m_lines)
@@ -251,7 +313,7 @@ public sealed class TextBlock
             if (line.Ellipsis)
             {
                 float room = width > 0f && !float.IsInfinity(width) ? width - MeasureEllipsis(style) : float.PositiveInfinity;
-                TextShaper.Current.Shape(Plain, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
+                TextShaper.Current.Shape(Memory, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
                 while (end > line.Start && Measure(line.Start, TrimEnd(line.Start, end)) > room)
                 {
                     end--;
@@ -268,7 +330,7 @@ public sealed class TextBlock
                 if (b > a)
                 {
                     spans.Add(span with { Start = text.Length, Length = b - a });
-                    text.Append(Plain, a, b - a);
+                    text.Append(m_plain, a, b - a);
                 }
             }
             if (line.Ellipsis)
@@ -278,7 +340,8 @@ public sealed class TextBlock
             }
             lines.Add(new Line(start, text.Length, 0f, false, line.RightToLeft));
         }
-        Plain = text.ToString();
+        string cut = text.ToString();
+        SetPlain(cut, cut);
         m_spans.Clear();
         m_spans.AddRange(spans);
         m_lines.Clear();
@@ -292,7 +355,7 @@ public sealed class TextBlock
         for (int l = 0; l < m_lines.Count; l++)
         {
             var line = m_lines[l];
-            shaper.Shape(Plain, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
+            shaper.Shape(Memory, line.Start, line.End, m_spans, m_settings.PixelSize, m_settings.Style, line.RightToLeft);
             for (int i = 0; i < m_spans.Count; i++)
             {
                 var span = m_spans[i];
@@ -327,7 +390,7 @@ public sealed class TextBlock
     private int NextLetter(int i, int end)
     {
         i++;
-        while (i < end && (char.IsLowSurrogate(Plain[i]) || CharUnicodeInfo.GetUnicodeCategory(Plain[i])
+        while (i < end && (char.IsLowSurrogate(m_plain[i]) || CharUnicodeInfo.GetUnicodeCategory(m_plain[i])
             is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark))
         {
             i++;
@@ -350,7 +413,7 @@ public sealed class TextBlock
 
     private int TrimEnd(int start, int end)
     {
-        while (end > start && char.IsWhiteSpace(Plain[end - 1]))
+        while (end > start && char.IsWhiteSpace(m_plain[end - 1]))
         {
             end--;
         }
@@ -364,8 +427,8 @@ public sealed class TextBlock
         {
             return true;
         }
-        char before = Plain[i - 1];
-        char after = Plain[i];
+        char before = m_plain[i - 1];
+        char after = m_plain[i];
         if (after == ' ')
         {
             return false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
@@ -18,8 +19,97 @@ public sealed class UIText : UIGraphic, ITextElement
     private FitKey m_fitKey;
     private bool m_fitted;
     private float m_fitPixelSize;
+    private string? m_text = string.Empty;
+    // A number shown through SetNumber lives here, so a counter changing every frame lays out without a string.
+    private readonly char[] m_number = new char[NUMBER_ROOM * 4];
+    private int m_numberLength;
+    private int m_textVersion;
 
-    public string Text { get; set; } = string.Empty;
+    /// <summary>The text shown; after <see cref="SetNumber(long, IFormatProvider?)"/> the number's text (made when first read).</summary>
+    public string Text
+    {
+        get => m_text ??= new string(m_number, 0, m_numberLength);
+        set
+        {
+            value ??= string.Empty;
+            if (m_text != null && (ReferenceEquals(value, m_text) || value == m_text))
+            {
+                return;
+            }
+            m_text = value;
+            m_textVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number with thousands separators ("12,345"; "12.345" with a German <paramref name="culture"/>),
+    /// without making a string for it.
+    /// </summary>
+    public void SetNumber(long value, IFormatProvider? culture = null)
+    {
+        Span<char> digits = stackalloc char[NUMBER_ROOM];
+        value.TryFormat(digits, out int length, "n0", culture ?? CultureInfo.InvariantCulture);
+        ShowChars(digits[..length]);
+    }
+
+    /// <summary>
+    /// Shows a translated line around a number ("Level {0:n0}", formatted in <paramref name="culture"/>, the
+    /// computer's without one) without making a string for it. A line with any other placeholder, or too long, is
+    /// formatted the ordinary way.
+    /// </summary>
+    public void SetNumber(long value, string format, IFormatProvider? culture = null)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        ArgumentNullException.ThrowIfNull(format);
+        const string GROUPED = "{0:n0}";
+        const string PLAIN = "{0}";
+        int at = format.IndexOf(GROUPED, StringComparison.Ordinal);
+        int width = GROUPED.Length;
+        if (at < 0)
+        {
+            at = format.IndexOf(PLAIN, StringComparison.Ordinal);
+            width = PLAIN.Length;
+        }
+        var rest = at < 0 ? default : format.AsSpan(at + width);
+        Span<char> line = stackalloc char[NUMBER_ROOM * 4];
+        if (at < 0 || format.AsSpan(0, at).ContainsAny('{', '}') || rest.ContainsAny('{', '}') || at + rest.Length + NUMBER_ROOM > line.Length)
+        {
+            Text = SafeFormat(format, value, culture);
+            return;
+        }
+        format.AsSpan(0, at).CopyTo(line);
+        value.TryFormat(line[at..], out int digits, width == PLAIN.Length ? default : "n0", culture);
+        rest.CopyTo(line[(at + digits)..]);
+        ShowChars(line[..(at + digits + rest.Length)]);
+    }
+
+    private const int NUMBER_ROOM = 32;
+
+    private static string SafeFormat(string format, long value, IFormatProvider culture)
+    {
+        try
+        {
+            return string.Format(culture, format, value);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+
+    private void ShowChars(ReadOnlySpan<char> text)
+    {
+        if (m_text == null && text.SequenceEqual(m_number.AsSpan(0, m_numberLength)))
+        {
+            return;
+        }
+        text.CopyTo(m_number);
+        m_numberLength = text.Length;
+        m_text = null;
+        m_textVersion++;
+    }
+
+    private int TextLength => m_text?.Length ?? m_numberLength;
 
     /// <summary>The em height in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -94,13 +184,13 @@ public sealed class UIText : UIGraphic, ITextElement
         float ppu = CanvasPixelsPerUnit();
         float pixels = MathF.Max(1f, MathF.Round(FontSize * ppu));
         float upp = FontSize / pixels;
-        m_measure.Update(Text, new TextSettings(pixels, Style, RichText, float.IsInfinity(width) ? 0f : width / upp, 0f, WordWrap, LineSpacing));
+        Update(m_measure, new TextSettings(pixels, Style, RichText, float.IsInfinity(width) ? 0f : width / upp, 0f, WordWrap, LineSpacing));
         return m_measure.Size * upp;
     }
 
     protected internal override void OnDraw(UIPainter painter, Rect rect, Color color)
     {
-        if (Text.Length == 0 || !(FontSize > 0f))
+        if (TextLength == 0 || !(FontSize > 0f))
         {
             return;
         }
@@ -119,17 +209,29 @@ public sealed class UIText : UIGraphic, ITextElement
         float maxPixels = MathF.Max(1f, MathF.Round(FontSize * pixelsPerUnit));
         if (!BestFit)
         {
-            m_block.Update(Text, Settings(maxPixels, box));
+            Update(m_block, Settings(maxPixels, box));
             return;
         }
-        var key = new FitKey(Text, FontSize, MinFontSize, pixelsPerUnit, box, Style, RichText, WordWrap, LineSpacing, Overflow);
+        var key = new FitKey(m_textVersion, FontSize, MinFontSize, pixelsPerUnit, box, Style, RichText, WordWrap, LineSpacing, Overflow);
         if (!m_fitted || key != m_fitKey)
         {
             m_fitKey = key;
             m_fitted = true;
             m_fitPixelSize = FindFit(maxPixels, MathF.Max(1f, MathF.Min(maxPixels, MathF.Round(MinFontSize * pixelsPerUnit))), box);
         }
-        m_block.Update(Text, Settings(m_fitPixelSize, box));
+        Update(m_block, Settings(m_fitPixelSize, box));
+    }
+
+    private void Update(TextBlock block, in TextSettings settings)
+    {
+        if (m_text != null)
+        {
+            block.Update(m_text, settings);
+        }
+        else
+        {
+            block.Update(m_number.AsSpan(0, m_numberLength), settings);
+        }
     }
 
     private float FindFit(float high, float low, Vector2 box)
@@ -159,7 +261,7 @@ public sealed class UIText : UIGraphic, ITextElement
 
     private bool Fits(float pixels, Vector2 box)
     {
-        m_measure.Update(Text, Settings(pixels, box) with { Overflow = UITextOverflow.Overflow });
+        Update(m_measure, Settings(pixels, box) with { Overflow = UITextOverflow.Overflow });
         var size = m_measure.Size;
         return size.Y <= box.Y + 0.5f && size.X <= box.X + 0.5f;
     }
@@ -167,6 +269,6 @@ public sealed class UIText : UIGraphic, ITextElement
     private TextSettings Settings(float pixels, Vector2 box)
         => new(pixels, Style, RichText, box.X, box.Y, WordWrap, LineSpacing, Overflow);
 
-    private readonly record struct FitKey(string Text, float Size, float Min, float Scale, Vector2 Box, FontStyle Style,
+    private readonly record struct FitKey(int TextVersion, float Size, float Min, float Scale, Vector2 Box, FontStyle Style,
         bool Rich, bool Wrap, float Spacing, UITextOverflow Overflow);
 }

@@ -19,7 +19,7 @@ public sealed partial class BrickPlayBoard
     /// <summary>Above the board scene's cover over the field's top edge, under the UI.</summary>
     private const string BOSS_ENTRANCE_LAYER = "Foreground";
 
-    private readonly List<Destroyable> m_sweepList = [];
+    private readonly List<Destroyable> m_sweepList = new(BOARD_ROOM);
     private readonly List<RaycastHit2D> m_rayHits = [];
 
     /// <summary>After a failure the player took the continue: the three lowest lines go.</summary>

@@ -141,7 +141,10 @@ public sealed partial class BrickPlayBoard
         IsPlaying = true;
         if (m_addedBalls > 0)
         {
-            Log.Trace("Apply added balls - count: " + m_addedBalls);
+            if (Log.IsTracing)
+            {
+                Log.Trace("Apply added balls - count: " + m_addedBalls);
+            }
             m_launcher?.AddBall(m_addedBalls);
             m_addedBalls = 0;
         }

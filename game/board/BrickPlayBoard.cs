@@ -28,6 +28,9 @@ public sealed partial class BrickPlayBoard : StateMachine
     /// <summary>Screen rows shown at a time; the row above them is where new cells slide in from.</summary>
     public const int VISIBLE_ROWS = 10;
 
+    /// <summary>Entities a board can hold at once: every slot of the rows shown and the row sliding in, twice over.</summary>
+    private const int BOARD_ROOM = 2 * LevelData.MAX_COLUMN * (VISIBLE_ROWS + 1);
+
     public const float SLIDE_TIME = 0.5f;
     public const float FADE_TIME = 0.5f;
 
@@ -57,11 +60,12 @@ public sealed partial class BrickPlayBoard : StateMachine
 
     private LevelData? m_levelData;
     private Level? m_level;
-    private readonly List<Entity> m_inBoardEntities = [];
-    private readonly List<Entity> m_destroyedEntities = [];
+    // Room for a full board from the start: a list growing when a turn breaks more than any before is garbage.
+    private readonly List<Entity> m_inBoardEntities = new(BOARD_ROOM);
+    private readonly List<Entity> m_destroyedEntities = new(BOARD_ROOM);
     private readonly List<Cell> m_bossCellList = [];
-    private readonly List<Supporter> m_supporterList = [];
-    private readonly List<Supporter> m_warpOutList = [];
+    private readonly List<Supporter> m_supporterList = new(BOARD_ROOM);
+    private readonly List<Supporter> m_warpOutList = new(BOARD_ROOM);
     private readonly List<ColorDefine> m_colorDefineList = [];
     private int m_addedBalls;
     private int m_addedMoney;

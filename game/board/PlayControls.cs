@@ -8,11 +8,15 @@ namespace Quorvex;
 public sealed class PlayControls
 {
     private readonly BrickPlayBoard m_board;
-    private readonly List<PlayCommand> m_recorded = [];
-    private readonly List<PlayCommandKind> m_pending = [];
-    private readonly List<float> m_pendingAngles = [];
+    // Room for a long play's record and a step's requests from the start: a list growing mid-turn is garbage.
+    private readonly List<PlayCommand> m_recorded = new(RECORD_ROOM);
+    private readonly List<PlayCommandKind> m_pending = new(8);
+    private readonly List<float> m_pendingAngles = new(8);
     private IReadOnlyList<PlayCommand>? m_script;
     private int m_scriptIndex;
+
+    /// <summary>Actions a play is expected to hold at most (a fire and a speed-up a turn over a long classic play).</summary>
+    private const int RECORD_ROOM = 1024;
 
     internal PlayControls(BrickPlayBoard board) => m_board = board;
 

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Microsoft.Xna.Framework;
 using Zef;
 
@@ -7,6 +8,9 @@ public sealed partial class Launcher
 {
     /// <summary>The barrel stands this far above the ball's radius over the launcher's origin.</summary>
     private const float BARREL_GAP = 0.05f;
+
+    /// <summary>Tweens other than the balls' that may run while a volley comes home.</summary>
+    private const int TWEEN_MARGIN = 64;
 
     public void AddBall(int count)
     {
@@ -164,6 +168,19 @@ public sealed partial class Launcher
             ball.AttachTo(m_board, true, false);
         }
         m_activeBalls.Add(ball);
+        ReserveForVolley();
         return ball;
+    }
+
+    /// <summary>
+    /// Room for every ball of the volley dropping and sliding home at once, made as the volley grows, so its
+    /// return allocates nothing; the tweens keep a margin for the rest of the scene's.
+    /// </summary>
+    private void ReserveForVolley()
+    {
+        int balls = m_activeBalls.Count;
+        m_droppedBalls.EnsureCapacity(balls);
+        m_collecting.EnsureCapacity(balls);
+        Tweens.Reserve(balls + TWEEN_MARGIN);
     }
 }

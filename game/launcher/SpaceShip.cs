@@ -143,7 +143,10 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
                 return;
             }
         }
-        Log.Trace("Activate skill - " + name);
+        if (Log.IsTracing)
+        {
+            Log.Trace("Activate skill - " + name);
+        }
     }
 
     /// <summary>The cool-down runs on the physics clock, so the skill is ready on the same step at any frame rate.</summary>
@@ -211,7 +214,10 @@ public sealed partial class SpaceShip : Behaviour, IReusableObject
     private IEnumerator SpawnProjectiles(float power)
     {
         Projectile.Clear();
-        Log.Trace("Spawn projectiles - " + power);
+        if (Log.IsTracing)
+        {
+            Log.Trace("Spawn projectiles - " + power);
+        }
         for (int g = 0; g < m_groupList.Count; g++)
         {
             var targets = m_groupList[g].m_targetList;

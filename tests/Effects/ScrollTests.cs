@@ -86,19 +86,13 @@ public sealed class ScrollTests : SceneTest
     [Fact]
     public void A_drifting_field_spawns_across_its_top_drifts_down_at_its_speeds_and_reuses_what_passed_the_bottom()
     {
-        var o = new SceneObject("Field");
-        o.SetActive(false);
-        o.AddComponent<BoxCollider>().Size = new Vector2(6f, 10f);
-        var template = new SceneObject("Mote", o.Transform).AddComponent<SpriteRenderer>();
-        var field = o.AddComponent<InfiniteScroll2dElements>();
-        field.m_direction = InfiniteScroll.Direction.Vertical;
-        field.m_speed = 4f;
-        field.m_refRenderer = template;
+        var field = DriftingField(4f);
         field.m_elements = [s_page, new Sprite(new Texture(4, 4, "other"), null, null, 1f)];
         field.m_minSpawnInterval = 0.1f;
         field.m_maxSpawnInterval = 0.2f;
-        o.SetActive(true);
-        Assert.Equal(3, field.StoredCount);
+        field.SceneObject.SetActive(true);
+        // The slowest crossing over the shortest gap is 125 sprites here: the field makes the capped number at once.
+        Assert.Equal(InfiniteScroll2dElements.MAX_PREPARED, field.StoredCount);
 
         var seen = new HashSet<SpriteRenderer>();
         var previous = new HashSet<SpriteRenderer>();
@@ -126,9 +120,45 @@ public sealed class ScrollTests : SceneTest
             previous = now;
         }
 
-        // Every sprite that ever drifted is still the field's, and those that passed the bottom came back.
-        Assert.Equal(seen.Count + (seen.Contains(template) ? 0 : 1), field.ActiveCount + field.StoredCount);
+        // Every sprite that drifted was one made with the field, and those that passed the bottom came back.
+        Assert.Equal(InfiniteScroll2dElements.MAX_PREPARED, field.ActiveCount + field.StoredCount);
+        Assert.InRange(seen.Count, 2, InfiniteScroll2dElements.MAX_PREPARED);
         Assert.True(spawns > seen.Count + 20, $"{spawns} spawns over {seen.Count} sprites: passed ones are not reused");
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 12)] // a 10-unit crossing at 1 unit/s, one sprite a second at most: 10 alive, 2 spare
+    [InlineData(2f, 0.5f, 12)]
+    [InlineData(0.5f, 0.5f, 42)]
+    public void A_drifting_field_makes_with_itself_every_sprite_that_can_drift_at_once_and_none_in_play(float speed, float interval, int prepared)
+    {
+        var field = DriftingField(speed);
+        field.m_minSpeed = field.m_maxSpeed = 1f;
+        field.m_minSpawnInterval = field.m_maxSpawnInterval = interval;
+        field.SceneObject.SetActive(true);
+        Assert.Equal(prepared, field.StoredCount);
+
+        int most = 0;
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            Host.StepFrame();
+            most = Math.Max(most, field.ActiveCount);
+            Assert.Equal(prepared, field.ActiveCount + field.StoredCount);
+        }
+        Assert.InRange(most, prepared - 4, prepared);
+    }
+
+    /// <summary>A vertical field 6 × 10 units drifting at the given speed, switched off until the test has set it up.</summary>
+    private static InfiniteScroll2dElements DriftingField(float speed)
+    {
+        var o = new SceneObject("Field");
+        o.SetActive(false);
+        o.AddComponent<BoxCollider>().Size = new Vector2(6f, 10f);
+        var field = o.AddComponent<InfiniteScroll2dElements>();
+        field.m_direction = InfiniteScroll.Direction.Vertical;
+        field.m_speed = speed;
+        field.m_refRenderer = new SceneObject("Mote", o.Transform).AddComponent<SpriteRenderer>();
+        return field;
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Text;
 using Engine.UI;
 using Microsoft.Xna.Framework;
@@ -18,7 +17,6 @@ public class FloatingDigit : Floating
 
     public UIText? m_valueText;
 
-    protected readonly StringBuilder m_stringBuilder = new(16);
 
     /// <summary>Seconds into the current phase.</summary>
     protected float m_activateTime;
@@ -68,9 +66,7 @@ public class FloatingDigit : Floating
         {
             m_valueText.Color = m_color;
             m_valueText.Alpha = 1f;
-            m_stringBuilder.Clear();
-            m_stringBuilder.AppendFormat(TextFormat.Culture, "{0:n0}", number);
-            m_valueText.Text = m_stringBuilder.ToString();
+            m_valueText.SetNumber(number, TextFormat.Culture);
         }
         SetScale(m_baseScale * 3f);
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.UI;
 using Zef.Table;
 
@@ -17,7 +16,6 @@ public sealed class ProgressivePoint : Behaviour
     private float m_deltaPoint;
     private int m_shownValue;
     private bool m_shown;
-    private readonly StringBuilder m_stringBuilder = new(16);
 
     public int Value => m_curValue;
 
@@ -93,8 +91,6 @@ public sealed class ProgressivePoint : Behaviour
         }
         m_shown = true;
         m_shownValue = m_curValue;
-        m_stringBuilder.Clear();
-        m_stringBuilder.AppendFormat(TextFormat.Culture, "{0:n0}", m_curValue);
-        m_text.Text = m_stringBuilder.ToString();
+        m_text.SetNumber(m_curValue, TextFormat.Culture);
     }
 }

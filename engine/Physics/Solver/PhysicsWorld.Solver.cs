@@ -8,10 +8,13 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxPushPasses = 8;
 
-    private readonly List<PhysicsShape> m_nearby = [];
-    private readonly List<PhysicsShape> m_solids = [];
-    private readonly List<PhysicsShape> m_sensors = [];
-    private readonly List<PhysicsShape> m_overlaps = [];
+    // Room for a crowded neighbourhood from the start, so a ball's first close pass in play grows nothing.
+    private const int NearbyRoom = 64;
+
+    private readonly List<PhysicsShape> m_nearby = new(NearbyRoom);
+    private readonly List<PhysicsShape> m_solids = new(NearbyRoom);
+    private readonly List<PhysicsShape> m_sensors = new(NearbyRoom);
+    private readonly List<PhysicsShape> m_overlaps = new(NearbyRoom);
     private float m_maxTravel;
 
     private void StepBody(PhysicsBody body, float dt, bool bodiesMeet)

@@ -13,9 +13,12 @@ internal sealed class ShapeGrid
     private const int CellLimit = 1 << 20;
 
     private readonly float m_inverseCellSize;
-    private readonly List<PhysicsShape> m_large = [];
-    private int[] m_bucketStart = new int[65];
-    private PhysicsShape[] m_entries = new PhysicsShape[64];
+    // Sized for a full board's cells and walls, so rebuilding the grid as rows move allocates nothing in play.
+    private const int InitialEntries = 1024;
+
+    private readonly List<PhysicsShape> m_large = new(16);
+    private int[] m_bucketStart = new int[InitialEntries + 1];
+    private PhysicsShape[] m_entries = new PhysicsShape[InitialEntries];
     private int m_bucketMask = 63;
     private int m_stamp;
 

@@ -25,13 +25,23 @@ public static class BandMarkArt
     /// <summary>How many different marks there are; bands past the last share it.</summary>
     public const int COUNT = 6;
 
-    private static readonly Dictionary<int, Sprite> s_marks = [];
+    private static readonly Dictionary<int, Sprite> s_packed = [];
+    private static Sprite[]? s_marks;
 
-    /// <summary>The mark of a band (0 the weakest); bands past the last take the last mark.</summary>
-    public static Sprite For(int band)
+    /// <summary>
+    /// The mark of a band (0 the weakest); bands past the last take the last mark. All are packed at the first ask
+    /// (a board being built), so a band first reached in play finds its mark made.
+    /// </summary>
+    public static Sprite For(int band) => (s_marks ??= PackAll())[Math.Clamp(band, 0, COUNT - 1)];
+
+    private static Sprite[] PackAll()
     {
-        int index = Math.Clamp(band, 0, COUNT - 1);
-        return BoardAtlas.Keyed(s_marks, index, Build, SIZE / WORLD_SIZE);
+        var marks = new Sprite[COUNT];
+        for (int i = 0; i < COUNT; i++)
+        {
+            marks[i] = BoardAtlas.Keyed(s_packed, i, Build, SIZE / WORLD_SIZE);
+        }
+        return marks;
     }
 
     internal static Texture Build(int band)

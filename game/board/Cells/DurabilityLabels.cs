@@ -2,12 +2,12 @@ using System.Globalization;
 
 namespace Quorvex;
 
-/// <summary>The texts of durability numbers, made once each so a hit does not build a new string.</summary>
+/// <summary>The texts of durability numbers, all made with the first board so a hit never builds a new string.</summary>
 internal static class DurabilityLabels
 {
     private const int CACHED = 4096;
 
-    private static readonly string?[] s_labels = new string?[CACHED];
+    private static readonly string[] s_labels = MakeLabels();
 
     public static string Get(int durability)
     {
@@ -15,6 +15,16 @@ internal static class DurabilityLabels
         {
             return durability.ToString(CultureInfo.InvariantCulture);
         }
-        return s_labels[durability] ??= durability.ToString(CultureInfo.InvariantCulture);
+        return s_labels[durability];
+    }
+
+    private static string[] MakeLabels()
+    {
+        var labels = new string[CACHED];
+        for (int i = 0; i < CACHED; i++)
+        {
+            labels[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return labels;
     }
 }

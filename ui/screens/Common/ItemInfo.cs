@@ -36,9 +36,11 @@ public class ItemInfo : Behaviour
         UpdateName();
     }
 
-    protected override void OnEnable() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
+    // Listening for the whole life, not per enable: the bus copies its list on every change, and a HUD group
+    // switched on and off each volley would make garbage each time.
+    protected override void Awake() => EventMessenger<Message>.AddListener(Message.LanguageChanged, m_onLanguageChanged);
 
-    protected override void OnDisable() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
+    protected override void OnDestroy() => EventMessenger<Message>.RemoveListener(Message.LanguageChanged, m_onLanguageChanged);
 
     private void UpdateName()
     {

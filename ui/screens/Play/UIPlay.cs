@@ -334,7 +334,10 @@ public partial class UIPlay : UILayer, IPlayHud
     /// <summary>Shows the controls of a panel state and lets only its buttons be pressed.</summary>
     public void SetControlPanelState(ControlPanelState state)
     {
-        Log.Trace("Control panel state: " + state);
+        if (Log.IsTracing)
+        {
+            Log.Trace("Control panel state: " + state);
+        }
         m_controlPanelState = state;
         bool ready = state == ControlPanelState.Ready;
         bool inProgress = state == ControlPanelState.InProgress;
@@ -376,7 +379,7 @@ public partial class UIPlay : UILayer, IPlayHud
         ActivateWarning(m_playBoard != null && m_playBoard.IsWarning());
         if (m_mode == LevelData.Mode.Classic && m_playBoard != null && m_titleLabel != null)
         {
-            m_titleLabel.Text = TextTable.FormattedLocalize(PlayTexts.LEVEL_FORMAT, m_playBoard.Phase);
+            m_titleLabel.SetNumber(m_playBoard.Phase, TextTable.Localize(PlayTexts.LEVEL_FORMAT), TextFormat.Culture);
         }
     }
 
@@ -502,12 +505,12 @@ public partial class UIPlay : UILayer, IPlayHud
         if (available != m_shownAvailable && m_availableBallCount != null)
         {
             m_shownAvailable = available;
-            m_availableBallCount.Text = CountLabels.Get(available);
+            m_availableBallCount.SetNumber(available, TextFormat.Culture);
         }
         if (recovered != m_shownRecovered && m_recoveredBallCount != null)
         {
             m_shownRecovered = recovered;
-            m_recoveredBallCount.Text = CountLabels.Get(recovered);
+            m_recoveredBallCount.SetNumber(recovered, TextFormat.Culture);
         }
         int max = launcher.MaxBall;
         float availableShare = max > 0 ? (float)available / max : 0f;
@@ -528,7 +531,14 @@ public partial class UIPlay : UILayer, IPlayHud
     {
         if (m_gamePointsText != null)
         {
-            m_gamePointsText.Text = PlayerManager.Instance != null ? CountLabels.Get(PlayerManager.GamePoints) : "";
+            if (PlayerManager.Instance != null)
+            {
+                m_gamePointsText.SetNumber(PlayerManager.GamePoints);
+            }
+            else
+            {
+                m_gamePointsText.Text = "";
+            }
         }
     }
 
