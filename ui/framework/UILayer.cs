@@ -148,6 +148,7 @@ public partial class UILayer : Behaviour
             return;
         }
         IsClosing = true;
+        SceneObject.World.MarkLoading();
         PlaySound(m_closeClipName);
         if (m_playDefaultTweener)
         {

@@ -216,6 +216,8 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>, IProgress
     /// <summary>Called by a layer once it has closed: a popup leaves the stack and is destroyed, a HUD is parked.</summary>
     public void OnClose(UILayer layer)
     {
+        // Taking a screen down is a screen change as opening one is: a loading moment for the frame readout.
+        SceneObject.World.MarkLoading();
         if (layer.IsPopup)
         {
             m_popupLayerStack.Remove(layer);
