@@ -39,7 +39,7 @@ public sealed class BalanceTableTests
         string text = table.ToMarkdown();
         Assert.Contains("| 1 | 1-20 | 4 | 75 % |  | 7.0 | 1.50 | 25 % | 0.70 | 500 |", text);
         Assert.Contains("| 2 | 21-40 | 2 | 0 % | -75 |", text);
-        Assert.Contains("| 1 | 2 | 100 % | 5.0 | 2.50 | 50 % | 800 |", text);
+        Assert.Contains("| 1 | 2 | 100 % | 5.0 | 2.50 | 50 % | 1.05 | 800 |", text);
     }
 
     [Fact]
@@ -82,6 +82,7 @@ public sealed class BalanceTableTests
     [InlineData("content/levels --levels 20-10")]
     [InlineData("content/levels --levels x")]
     [InlineData("content/levels --fast")]
+    [InlineData("content/levels --plays")]
     public void The_balance_command_refuses_bad_arguments_before_it_plays_anything(string line)
         => Assert.Equal(2, BalanceCommand.Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 }

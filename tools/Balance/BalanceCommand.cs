@@ -8,12 +8,13 @@ using Zarnog.Vimble.Ostrel;
 namespace Quorvex.Tools.Balance;
 
 /// <summary>
-/// <c>balance FOLDER [--mode stage|classic|ball100|all] [--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple]</c>:
+/// <c>balance FOLDER [--mode stage|classic|ball100|all] [--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple] [--plays FILE]</c>:
 /// plays every level of a mode headless with the built-in player (the planner, or with --simple the player that
 /// aims by the aim guide alone, written to a table of its own to compare), once per seed, each play in a game process
 /// of its own (the game keeps one play per process), as many at once as there are cores. Writes the table per
 /// level and per stage group as balance.md beside the mode's levels. The 100-ball mode draws its level from the
-/// seed, so it gets seeds times its level count plays, gathered by the level each drew.
+/// seed, so it gets seeds times its level count plays, gathered by the level each drew. With --plays every play's
+/// report is also kept, one JSON line each, for figures the table does not give.
 /// </summary>
 public static class BalanceCommand
 {
@@ -38,6 +39,7 @@ public static class BalanceCommand
         int jobs = options.Number("--jobs", Environment.ProcessorCount);
         string? range = options.Text("--levels");
         bool simple = options.Switch("--simple");
+        string? playsFile = options.Text("--plays");
         string? folder = options.Positional();
         if (!options.Done())
         {
@@ -117,6 +119,10 @@ public static class BalanceCommand
             var table = new BalanceTable(levelMode, reports, seeds, limit, simple);
             string path = Path.Combine(modeFolder, simple ? BalanceTable.SIMPLE_FILE_NAME : BalanceTable.FILE_NAME);
             File.WriteAllText(path, table.ToMarkdown());
+            if (playsFile != null)
+            {
+                File.AppendAllLines(playsFile, reports.ConvertAll(report => report.ToJson()));
+            }
             Console.WriteLine($"balance: {name}: {reports.Count} plays in {clock.Elapsed.TotalSeconds:0} s on {jobs} jobs, "
                 + table.Summary() + "; wrote " + path);
             if (failures.Count > 0)
@@ -274,7 +280,7 @@ public static class BalanceCommand
     {
         Console.Error.WriteLine("balance: " + problem);
         Console.Error.WriteLine("usage: dotnet run -c Release --project tools -- balance <folder> [--mode stage|classic|ball100|all] "
-            + "[--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple]");
+            + "[--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple] [--plays FILE]");
         return 2;
     }
 }

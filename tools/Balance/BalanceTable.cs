@@ -152,12 +152,12 @@ public sealed class BalanceTable
         text.Append("## Levels\n\n");
         if (m_mode == LevelData.Mode.Stage)
         {
-            text.Append("| level | plays | clear | turns | stars | 3 stars | score |\n|---:|---:|---:|---:|---:|---:|---:|\n");
+            text.Append("| level | plays | clear | turns | stars | 3 stars | rating | score |\n|---:|---:|---:|---:|---:|---:|---:|---:|\n");
             foreach (var level in m_levels.Keys)
             {
                 var f = Level(level);
                 text.Append(CultureInfo.InvariantCulture,
-                    $"| {level} | {f.Plays} | {Percent(f.ClearRate)} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.Score:0} |\n");
+                    $"| {level} | {f.Plays} | {Percent(f.ClearRate)} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.MedianRating:0.00} | {f.Score:0} |\n");
             }
         }
         else
