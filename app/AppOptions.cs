@@ -27,8 +27,8 @@ public sealed record AppOptions
 
     public bool Autoplay { get; init; }
 
-    /// <summary>The built-in player plans its volleys on a copy of the board.</summary>
-    public bool Plan { get; init; }
+    /// <summary>The built-in player aims by the aim guide alone instead of planning each volley.</summary>
+    public bool Simple { get; init; }
 
     public int? Turns { get; init; }
 

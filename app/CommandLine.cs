@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: quorvex [--headless] [--frames N] [--screenshot FILE.png] [--seed N] "
-        + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay [--plan]] [--turns N] [--json] [--stats] "
+        + "[--play stage|classic|ball100 [--level N] [--ship NAME] | --play custom --file F] [--autoplay [--simple]] [--turns N] [--json] [--stats] "
         + "[--edit stage N|new|custom [--file F]] [--verbose] "
         + "[--demo engine|ui|message|background|effects|text] [--date YYYY-MM-DD] [--grant-parts N] [--replay FILE] [--help]";
 
@@ -30,8 +30,8 @@ public static class CommandLine
           --file F              with --edit: the name to save under in the data folder's levels/ (letters, digits, - and _)
           --ship NAME           the spaceship to fly (with --play): comet, lance, seeker, nova, aegis or halo
           --autoplay            a built-in player aims and fires every turn, and plays on after each result
-          --plan                with --autoplay: the player plans each volley on a copy of the board (stronger,
-                                what the balance tool measures; repeatable headless, not yet in a window)
+          --simple              with --autoplay: the simpler player that aims by the aim guide's cast alone instead
+                                of trying each volley on a copy of the board (the yardstick the planner is measured by)
           --turns N             one play only, stopped after N turns
           --json                print one JSON object per finished play
           --stats               print what the frames cost at exit (with --json also as a JSON object)
@@ -89,7 +89,7 @@ public static class CommandLine
                 {
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
-                    "--plan" => options with { Plan = true },
+                    "--simple" => options with { Simple = true },
                     "--json" => options with { Json = true },
                     "--stats" => options with { Stats = true },
                     "--verbose" => options with { Verbose = true },
@@ -265,7 +265,7 @@ public static class CommandLine
 
     private static CommandLineResult Fail(string message) => new(null, message);
 
-    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--plan" or "--json" or "--stats" or "--verbose" or "--help";
+    private static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--simple" or "--json" or "--stats" or "--verbose" or "--help";
 
     private static bool IsKnown(string name) => IsFlag(name)
         || name is "--frames" or "--screenshot" or "--seed" or "--play" or "--level" or "--turns" or "--demo"

@@ -163,7 +163,7 @@ public sealed class GameScene
             {
                 Random = new Random(Derive(setup.Seed, 2)),
                 ContinueAfterResult = setup.TurnLimit == null,
-                UseForecast = setup.AutoplayPlans,
+                UseForecast = !setup.AutoplaySimple,
             });
         }
         root.SetActive(true);

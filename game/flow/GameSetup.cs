@@ -26,8 +26,8 @@ public sealed record GameSetup
     /// <summary>The built-in player aims and fires, and goes on after each result unless a turn limit ends the run.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>The built-in player plans each volley on a copy of the board (the balance tool's yardstick).</summary>
-    public bool AutoplayPlans { get; init; }
+    /// <summary>The built-in player aims by the aim guide alone instead of planning each volley on a copy of the board.</summary>
+    public bool AutoplaySimple { get; init; }
 
     /// <summary>The run is one play, stopped after this many turns.</summary>
     public int? TurnLimit { get; init; }

@@ -29,6 +29,7 @@ public sealed class CommandLineTests
         { "--edit new", new AppOptions { Edit = "new" } },
         { "--edit custom --file ../my/level.json", new AppOptions { Edit = "custom", File = "../my/level.json" } },
         { "--play custom --file mine.json --autoplay", new AppOptions { Play = "custom", File = "mine.json", Autoplay = true } },
+        { "--play stage --autoplay --simple", new AppOptions { Play = "stage", Autoplay = true, Simple = true } },
     };
 
     [Theory]

@@ -123,6 +123,9 @@ public sealed class ModeTests : GameTest
         Assert.True(Host.StepUntil(() => Board.IsPlaying, 60 * 6));
         var stage = Subscene<StagePlaySubscene>(SubsceneNames.STAGE_PLAY);
         Assert.Equal(2100, stage.TotalBrickScore);
+        // The rule at the default shares; the content's own shares are tuning.
+        var config = ContentConfigure.Instance!;
+        (config.m_rating1, config.m_rating2, config.m_rating3) = (0.2f, 0.4f, 0.6f);
 
         Board.OnUpdateScoreCallback!(score, score, 1);
         Assert.Equal(rating, stage.Rating);

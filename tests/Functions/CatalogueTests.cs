@@ -1,3 +1,5 @@
+using Engine.Physics;
+using Microsoft.Xna.Framework;
 using Quorvex.Tests.TestSupport;
 using Zarnog.Vimble.Ostrel;
 
@@ -46,6 +48,51 @@ public sealed class CatalogueTests : SceneTest
             var second = SceneObject.Instantiate(template).GetComponent<Cell>()!;
             Assert.Same(first.m_renderer!.Sprite, second.m_renderer!.Sprite);
         }
+    }
+
+    /// <summary>
+    /// A hit's squeeze and the pickups' pulse run on the frame clock, so they may move pictures only: a shape they
+    /// resized would meet the balls differently at every frame rate.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Frame_clock_animations_of_every_catalogue_cell_leave_its_shapes_as_they_were(int id)
+    {
+        BoardScene.Build(new BoardSceneOptions { WithLauncher = false, WithBackground = false });
+        var cell = SceneObject.Instantiate(Level.GetCellTemplate(id)!).GetComponent<Cell>()!;
+        cell.SceneObject.SetActive(true);
+        var physics = World.GetSystem<PhysicsSystem>();
+        var colliders = cell.SceneObject.GetComponentsInChildren<Collider>();
+        Assert.NotEmpty(colliders);
+        physics.SyncColliders();
+        var before = Geometry(colliders);
+        long steps = World.FixedStepCount;
+
+        cell.PlayPunchScaleAnimation(0.5f, 0.1f);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Host.StepFrame(0.004);
+        }
+
+        Assert.Equal(steps, World.FixedStepCount);
+        Assert.True(cell.m_renderer!.Transform.LocalScale.X < 1f, "the squeeze never ran");
+        physics.SyncColliders();
+        Assert.Equal(before, Geometry(colliders));
+    }
+
+    private static List<Vector2> Geometry(IReadOnlyList<Collider> colliders)
+    {
+        var points = new List<Vector2>();
+        foreach (var collider in colliders)
+        {
+            points.Add(collider.Shape.Center);
+            points.Add(new Vector2(collider.Shape.Radius, 0f));
+            foreach (var vertex in collider.Shape.Vertices)
+            {
+                points.Add(vertex);
+            }
+        }
+        return points;
     }
 
     [Theory]

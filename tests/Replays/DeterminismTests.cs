@@ -172,9 +172,12 @@ public sealed class DeterminismTests : GameTest
         game.Autoplayer!.ContinueAfterResult = false;
         var reporter = game.Reporter!;
         var uneven = new Random(7);
-        for (int i = 0; i < 60 * 60 * 30 && reporter.Reports.Count == 0; i++)
+        // Half an hour of play at any frame rate: a long classic play of the planner lasts more than 100 000 frames at 144 Hz.
+        for (double played = 0; played < 30 * 60 && reporter.Reports.Count == 0;)
         {
-            host.StepFrame(frame > 0 ? frame : 0.008 + uneven.NextDouble() * 0.03);
+            double length = frame > 0 ? frame : 0.008 + uneven.NextDouble() * 0.03;
+            host.StepFrame(length);
+            played += length;
         }
         Assert.NotEmpty(reporter.Reports);
         return ReplayRecorder.Instance!.Last!;

@@ -8,11 +8,13 @@ using Zarnog.Vimble.Ostrel;
 namespace Quorvex.Tools.Balance;
 
 /// <summary>
-/// <c>balance FOLDER [--mode stage|classic|ball100|all] [--seeds N] [--turns N] [--jobs N] [--levels A-B]</c>:
-/// plays every level of a mode headless with the built-in player, once per seed, each play in a game process
+/// <c>balance FOLDER [--mode stage|classic|ball100|all] [--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple] [--plays FILE]</c>:
+/// plays every level of a mode headless with the built-in player (the planner, or with --simple the player that
+/// aims by the aim guide alone, written to a table of its own to compare), once per seed, each play in a game process
 /// of its own (the game keeps one play per process), as many at once as there are cores. Writes the table per
 /// level and per stage group as balance.md beside the mode's levels. The 100-ball mode draws its level from the
-/// seed, so it gets seeds times its level count plays, gathered by the level each drew.
+/// seed, so it gets seeds times its level count plays, gathered by the level each drew. With --plays every play's
+/// report is also kept, one JSON line each, for figures the table does not give.
 /// </summary>
 public static class BalanceCommand
 {
@@ -36,6 +38,8 @@ public static class BalanceCommand
         int turns = options.Number("--turns", 0);
         int jobs = options.Number("--jobs", Environment.ProcessorCount);
         string? range = options.Text("--levels");
+        bool simple = options.Switch("--simple");
+        string? playsFile = options.Text("--plays");
         string? folder = options.Positional();
         if (!options.Done())
         {
@@ -107,14 +111,18 @@ public static class BalanceCommand
             }
             int limit = turns > 0 ? turns : DefaultTurns(levelMode);
             var clock = Stopwatch.StartNew();
-            var reports = PlayAll(game, name, limit, plays, jobs, out var failures);
+            var reports = PlayAll(game, name, limit, simple, plays, jobs, out var failures);
             foreach (var failure in failures)
             {
                 Console.Error.WriteLine("balance: " + failure);
             }
-            var table = new BalanceTable(levelMode, reports, seeds, limit);
-            string path = Path.Combine(modeFolder, BalanceTable.FILE_NAME);
+            var table = new BalanceTable(levelMode, reports, seeds, limit, simple);
+            string path = Path.Combine(modeFolder, simple ? BalanceTable.SIMPLE_FILE_NAME : BalanceTable.FILE_NAME);
             File.WriteAllText(path, table.ToMarkdown());
+            if (playsFile != null)
+            {
+                File.AppendAllLines(playsFile, reports.ConvertAll(report => report.ToJson()));
+            }
             Console.WriteLine($"balance: {name}: {reports.Count} plays in {clock.Elapsed.TotalSeconds:0} s on {jobs} jobs, "
                 + table.Summary() + "; wrote " + path);
             if (failures.Count > 0)
@@ -128,7 +136,7 @@ public static class BalanceCommand
     /// <summary>Stage and 100-ball plays are decided long before; classic runs until the player loses.</summary>
     private static int DefaultTurns(LevelData.Mode mode) => mode == LevelData.Mode.Classic ? 400 : 300;
 
-    private static List<PlayReport> PlayAll(string game, string mode, int turns, List<(int Level, int Seed)> plays, int jobs,
+    private static List<PlayReport> PlayAll(string game, string mode, int turns, bool simple, List<(int Level, int Seed)> plays, int jobs,
         out List<string> failures)
     {
         var reports = new PlayReport?[plays.Count];
@@ -136,11 +144,11 @@ public static class BalanceCommand
         Parallel.For(0, plays.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var (level, seed) = plays[i];
-            var report = PlayOne(game, mode, level, seed, turns, out problems[i], out bool stopped);
+            var report = PlayOne(game, mode, level, seed, turns, simple, out problems[i], out bool stopped);
             if (stopped)
             {
                 // Stopped by a signal from outside (a machine shared with other work): the play is owed, not lost.
-                report = PlayOne(game, mode, level, seed, turns, out problems[i], out _);
+                report = PlayOne(game, mode, level, seed, turns, simple, out problems[i], out _);
             }
             // A classic report names the layout the play ended on; the table gathers by the group it started in.
             reports[i] = mode == "classic" && report != null ? report with { Level = level } : report;
@@ -162,7 +170,8 @@ public static class BalanceCommand
     }
 
     /// <summary>One headless play in a game process of its own, with a fresh data folder so no save is touched.</summary>
-    private static PlayReport? PlayOne(string game, string mode, int level, int seed, int turns, out string? problem, out bool stopped)
+    private static PlayReport? PlayOne(string game, string mode, int level, int seed, int turns, bool simple, out string? problem,
+        out bool stopped)
     {
         stopped = false;
         string data = Directory.CreateTempSubdirectory("quorvex-balance-").FullName;
@@ -174,10 +183,14 @@ public static class BalanceCommand
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[] { game, "--headless", "--play", mode, "--autoplay", "--plan", "--turns", turns.ToString(), "--json",
+            foreach (var argument in new[] { game, "--headless", "--play", mode, "--autoplay", "--turns", turns.ToString(), "--json",
                 "--seed", seed.ToString() })
             {
                 start.ArgumentList.Add(argument);
+            }
+            if (simple)
+            {
+                start.ArgumentList.Add("--simple");
             }
             if (level > 0)
             {
@@ -267,7 +280,7 @@ public static class BalanceCommand
     {
         Console.Error.WriteLine("balance: " + problem);
         Console.Error.WriteLine("usage: dotnet run -c Release --project tools -- balance <folder> [--mode stage|classic|ball100|all] "
-            + "[--seeds N] [--turns N] [--jobs N] [--levels A-B]");
+            + "[--seeds N] [--turns N] [--jobs N] [--levels A-B] [--simple] [--plays FILE]");
         return 2;
     }
 }

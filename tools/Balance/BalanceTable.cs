@@ -12,16 +12,21 @@ namespace Quorvex.Tools.Balance;
 public sealed class BalanceTable
 {
     public const string FILE_NAME = "balance.md";
+
+    /// <summary>The same plays by the simpler player, beside the planner's for comparison.</summary>
+    public const string SIMPLE_FILE_NAME = "balance-simple.md";
     public const int GROUP_SIZE = 20;
 
     private readonly LevelData.Mode m_mode;
     private readonly int m_seeds;
     private readonly int m_turns;
+    private readonly bool m_simple;
     private readonly SortedDictionary<int, List<PlayReport>> m_levels = [];
 
-    public BalanceTable(LevelData.Mode mode, IEnumerable<PlayReport> reports, int seeds, int turns)
+    public BalanceTable(LevelData.Mode mode, IEnumerable<PlayReport> reports, int seeds, int turns, bool simple = false)
     {
         m_mode = mode;
+        m_simple = simple;
         m_seeds = seeds;
         m_turns = turns;
         foreach (var report in reports)
@@ -36,7 +41,7 @@ public sealed class BalanceTable
 
     /// <summary>Figures over a set of plays.</summary>
     public readonly record struct Figures(int Plays, double ClearRate, double Turns, double Stars, double ThreeStarRate,
-        double Score, int MinScore, int MaxScore, int MinTurns, int MaxTurns)
+        double Score, int MinScore, int MaxScore, int MinTurns, int MaxTurns, double MedianRating)
     {
         public static Figures Of(IReadOnlyList<PlayReport> plays)
         {
@@ -46,8 +51,13 @@ public sealed class BalanceTable
             }
             int clears = 0, threeStars = 0, minScore = int.MaxValue, maxScore = int.MinValue, minTurns = int.MaxValue, maxTurns = 0;
             double turns = 0, stars = 0, score = 0;
+            var ratings = new List<double>();
             foreach (var play in plays)
             {
+                if (play.Rating is { } rating)
+                {
+                    ratings.Add(rating);
+                }
                 bool clear = play.Result == PlayReport.SUCCESS;
                 clears += clear ? 1 : 0;
                 threeStars += play.Stars == 3 ? 1 : 0;
@@ -61,8 +71,20 @@ public sealed class BalanceTable
             }
             int n = plays.Count;
             return new Figures(n, (double)clears / n, turns / n, stars / n, (double)threeStars / n, score / n, minScore, maxScore,
-                minTurns, maxTurns);
+                minTurns, maxTurns, Median(ratings));
         }
+    }
+
+    /// <summary>The middle value (the mean of the middle two), 0 for none.</summary>
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+        values.Sort();
+        int middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
     }
 
     public Figures Level(int level) => m_levels.TryGetValue(level, out var plays) ? Figures.Of(plays) : default;
@@ -115,11 +137,11 @@ public sealed class BalanceTable
         string name = LevelCatalog.ModeFolder(m_mode);
         text.Append("# Balance: ").Append(name).Append("\n\n");
         text.Append("Written by `dotnet run -c Release --project tools -- balance content/levels --mode ").Append(name)
-            .Append(" --seeds ").Append(m_seeds.ToString(CultureInfo.InvariantCulture))
+            .Append(" --seeds ").Append(m_seeds.ToString(CultureInfo.InvariantCulture)).Append(m_simple ? " --simple" : "")
             .Append(m_mode == LevelData.Mode.Ball100
-                ? "`: the mode played headless by the built-in player as often as it has levels times the seeds (from seed "
+                ? "`: the mode played headless by " + Player() + " as often as it has levels times the seeds (from seed "
                     + BalanceCommand.FIRST_SEED + ", each play drawing its level"
-                : "`: every level played headless by the built-in player once per seed (seeds "
+                : "`: every level played headless by " + Player() + " once per seed (seeds "
                     + BalanceCommand.FIRST_SEED + "-" + (BalanceCommand.FIRST_SEED + m_seeds - 1))
             .Append("), each play stopped after ").Append(m_turns).Append(" turns. ")
             .Append(Summary()).Append(".\n\n");
@@ -130,12 +152,12 @@ public sealed class BalanceTable
         text.Append("## Levels\n\n");
         if (m_mode == LevelData.Mode.Stage)
         {
-            text.Append("| level | plays | clear | turns | stars | 3 stars | score |\n|---:|---:|---:|---:|---:|---:|---:|\n");
+            text.Append("| level | plays | clear | turns | stars | 3 stars | rating | score |\n|---:|---:|---:|---:|---:|---:|---:|---:|\n");
             foreach (var level in m_levels.Keys)
             {
                 var f = Level(level);
                 text.Append(CultureInfo.InvariantCulture,
-                    $"| {level} | {f.Plays} | {Percent(f.ClearRate)} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.Score:0} |\n");
+                    $"| {level} | {f.Plays} | {Percent(f.ClearRate)} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.MedianRating:0.00} | {f.Score:0} |\n");
             }
         }
         else
@@ -152,10 +174,14 @@ public sealed class BalanceTable
         return text.ToString();
     }
 
+    private string Player() => m_simple ? "the simpler built-in player (aim guide only)" : "the planning built-in player";
+
     private void AppendGroups(StringBuilder text)
     {
         text.Append("## Stage groups\n\n");
-        text.Append("| group | levels | plays | clear | change | turns | stars | 3 stars | score |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+        text.Append("The rating is the median score as a share of the third star's score (1 reaches it), over all plays.\n\n");
+        text.Append("| group | levels | plays | clear | change | turns | stars | 3 stars | rating | score |\n"
+            + "|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         var groups = NumberedGroups();
         for (int g = 0; g < groups.Count; g++)
         {
@@ -163,7 +189,7 @@ public sealed class BalanceTable
             bool follows = g > 0 && groups[g - 1].Group == number - 1;
             string change = follows ? Points(f.ClearRate - groups[g - 1].Figures.ClearRate) : "";
             text.Append(CultureInfo.InvariantCulture,
-                $"| {number} | {(number - 1) * GROUP_SIZE + 1}-{number * GROUP_SIZE} | {f.Plays} | {Percent(f.ClearRate)} | {change} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.Score:0} |\n");
+                $"| {number} | {(number - 1) * GROUP_SIZE + 1}-{number * GROUP_SIZE} | {f.Plays} | {Percent(f.ClearRate)} | {change} | {f.Turns:0.0} | {f.Stars:0.00} | {Percent(f.ThreeStarRate)} | {f.MedianRating:0.00} | {f.Score:0} |\n");
         }
         text.Append('\n');
     }

@@ -37,7 +37,7 @@ public static class StageLevels
     /// the ramp (a group's shapes and spotlight cells weigh differently for a player that plans its volleys).
     /// </summary>
     private static readonly double[] s_groupLift =
-        [0, 0.6, 2.7, 0.4, 0.4, 3.0, 0.2, 2.2, 1.4, 3.0, 5.7, 2.6, 8.0, 8.0, 2.4, 6.5, 6.0, 3.5, 6.0, 0.6];
+        [0, 0.6, 2.7, 0.4, 0.4, 3.0, 0.2, 2.7, 0.8, 3.0, 5.7, 2.6, 8.0, 8.0, 2.4, 6.5, 4.0, 3.5, 6.0, 0.6];
 
     private static readonly int[] s_bosses = [CellIds.SENTINEL, CellIds.DREADNOUGHT, CellIds.MOTHERSHIP];
 

@@ -104,10 +104,8 @@ internal static class MovingCellTemplates
         {
             blade.AddComponent<BoxCollider>().Size = new Vector2(MotionArt.BLADE_THICKNESS, length);
         }
-        brick.m_renderer = blade.AddComponent<SpriteRenderer>();
-        brick.m_renderer.Sprite = cross ? MotionArt.Cross : MotionArt.Bar;
-        brick.m_renderer.SortingLayerName = CellTemplates.SORTING_LAYER;
-        elements.Add(new SortingElement(brick.m_renderer, 0));
+        // The sprite sits on a child of its own: a hit's squeeze runs on the frame clock and must not resize the shapes.
+        brick.m_renderer = CellTemplates.AddSprite(blade, "Body", cross ? MotionArt.Cross : MotionArt.Bar, 0, elements);
         brick.m_hitRenderer = CellTemplates.AddFlash(blade, cross ? MotionArt.CrossFlash : MotionArt.BarFlash, elements);
         CellTemplates.AddSprite(root, "Hub", MotionArt.Hub, CellTemplates.MARK_ORDER, elements);
         brick.m_hitFx = CellTemplates.AddBurst(root, elements);

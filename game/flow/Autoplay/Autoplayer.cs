@@ -87,11 +87,8 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Volleys recalled because they did not come back.</summary>
     public int Recalls { get; private set; }
 
-    /// <summary>
-    /// Plan each volley on a copy of the board; off, the aim guide's cast alone picks the heading. Off by default:
-    /// the planner does not yet choose the same at every frame rate, which a window's play must.
-    /// </summary>
-    public bool UseForecast { get; set; }
+    /// <summary>Plan each volley on a copy of the board; off, the aim guide's cast alone picks the heading.</summary>
+    public bool UseForecast { get; set; } = true;
 
     /// <summary>Results and offers are answered on the screen, in frames, as a player would.</summary>
     protected override void Update()

@@ -17,6 +17,11 @@ public sealed record PlayReport(
     [property: JsonPropertyName("frames")] int Frames,
     [property: JsonPropertyName("wallTime")] double WallTime)
 {
+    /// <summary>A stage play's score as a share of the third star's score (1 reaches it), won or not.</summary>
+    [JsonPropertyName("rating")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? Rating { get; init; }
+
     public const string SUCCESS = "success";
     public const string FAILED = "failed";
 

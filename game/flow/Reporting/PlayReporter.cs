@@ -100,7 +100,10 @@ public sealed class PlayReporter : Behaviour
         int? stars = play is StagePlaySubscene stage ? (result == PlayReport.SUCCESS ? (int)stage.Rating + 1 : 0) : null;
         var report = new PlayReport(ModeName(play), play.LevelData?.m_levelIndex ?? play.CurrentLevel, result, play.Score, stars,
             m_turns, play.Board?.m_launcher?.MaxBall ?? 0, Seed, Time.FrameCount - m_startFrame,
-            Math.Round(m_clock.Elapsed.TotalSeconds, 3));
+            Math.Round(m_clock.Elapsed.TotalSeconds, 3))
+        {
+            Rating = play is StagePlaySubscene rated ? Math.Round(rated.RatingProgress, 3) : null,
+        };
         m_reports.Add(report);
         if (TurnLimit != null || SinglePlay)
         {
