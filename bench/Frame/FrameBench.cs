@@ -40,7 +40,7 @@ internal static class FrameBench
             var host = new HeadlessHost(identity: GameIdentity.FromEnvironment());
             var context = new BatchCountingContext();
             host.Render = () => host.World.FindSystem<RenderWorld>()?.Render(context);
-            GameStart.Build(new GameSetup { Seed = seed, Play = new PlayRequest(LevelData.Mode.Ball100), Autoplay = true });
+            GameStart.Build(new GameSetup { Seed = seed, Play = new PlayRequest(LevelData.Mode.Ball100), Autoplay = true, AutoplaySimple = true });
             var levels = host.World.FindRoot("LevelManager")!.GetComponent<LevelManager>()!;
             foreach (var level in levels.m_100BallLevels ?? [])
             {

@@ -31,7 +31,8 @@ public sealed class SteadyFrameTests : GameTest
     [Fact]
     public void Volleys_played_after_the_first_two_allocate_nothing_outside_loading_moments()
     {
-        Start(new GameSetup { Seed = 5, Play = new PlayRequest(LevelData.Mode.Classic), Autoplay = true });
+        // The aim-guide player: the planner's trial volleys are the built-in player's thinking, not the game's frame.
+        Start(new GameSetup { Seed = 5, Play = new PlayRequest(LevelData.Mode.Classic), Autoplay = true, AutoplaySimple = true });
         var context = new CountingDrawContext();
         var render = World.GetSystem<RenderWorld>();
         Host.Render = () => render.Render(context);

@@ -18,13 +18,16 @@ public sealed class DeterminismTests : GameTest
     /// Frame lengths in seconds: the headless sixtieth, the window's 60 Hz tick, 50, 144 and 30 Hz; 0 for uneven
     /// frames of 8 to 38 ms, as a busy window has.
     /// </summary>
+    private static Replay? s_classicReference;
+
     public static TheoryData<double> FramePatterns => [1.0 / 60, 0.0166666, 0.02, 1.0 / 144, 1.0 / 30, 0.0];
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
     public void A_seeded_classic_play_scores_the_same_at_any_frame_rate(double frame)
     {
-        var reference = RecordPlay(new HeadlessHost(), LevelData.Mode.Classic, 2, 1.0 / 60);
+        // The reference play at the headless sixtieth is made once for all the patterns: a planner's classic play is long.
+        var reference = s_classicReference ??= RecordPlay(new HeadlessHost(), LevelData.Mode.Classic, 2, 1.0 / 60);
         var played = RecordPlay(new HeadlessHost(), LevelData.Mode.Classic, 2, frame);
 
         Assert.True(played.Outcome.Turns > 5, "the play ended before it said anything");
