@@ -28,8 +28,8 @@ public sealed class UIFocusNavigator : Behaviour
     public const float PointerRest = 0.5f;
 
     /// <summary>
-    /// Keys pressed within this long of a popup opening over play are ignored: they were meant for the board (a
-    /// tap of the aim or of fire as a continue offer pops up must not choose for the player).
+    /// Keys pressed within this long of a scope appearing where there was none are ignored: a popup opening over
+    /// play gets keys meant for the board (a tap of the aim or of fire as a continue offer pops up must not choose).
     /// </summary>
     public const float SettleSeconds = 0.35f;
 
