@@ -75,8 +75,8 @@ public sealed partial class UISetting : UILayer
         KeepClearOfTopBanner(topBanner);
     }
 
-    /// <summary>Room the banner strip takes at the top of the screen, in canvas units.</summary>
-    public const float TOP_BANNER_ROOM = 160f;
+    /// <summary>Room the banner strip takes at the top of the screen, in canvas units, with a little air under it.</summary>
+    public const float TOP_BANNER_ROOM = Quorvex.Services.HouseBanner.HEIGHT + 10f;
 
     /// <summary>
     /// The panel is nearly as tall as the screen: with the banner strip over the top, it moves down as far as the
